@@ -1,0 +1,24 @@
+namespace WordGame.ContentTool;
+
+/// <summary>Where the repository's content folder is: the working directory's, or the one above the tool.</summary>
+public static class Paths
+{
+    public static string ContentRoot(string[] args)
+    {
+        var i = Array.IndexOf(args, "--content");
+        if (i >= 0 && i + 1 < args.Length)
+            return Path.GetFullPath(args[i + 1]);
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "WordGame.slnx")))
+                return Path.Combine(dir.FullName, "content");
+        }
+        throw new ToolException("cannot find the repository's content folder; pass --content DIR");
+    }
+
+    public static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}
