@@ -1,0 +1,122 @@
+namespace WordGame.Engine;
+
+/// <summary>The sound output a host provides. Voices are looping or long sounds an audio source controls.</summary>
+public interface IAudioDevice
+{
+    void PlayOneShot(AudioClip clip, float volume);
+    int StartVoice(AudioClip clip, float volume, bool loop);
+    void SetVoiceVolume(int voice, float volume);
+    void StopVoice(int voice);
+    bool IsVoicePlaying(int voice);
+}
+
+/// <summary>Plays nothing (a machine without sound, or a test that does not listen).</summary>
+public sealed class NullAudioDevice : IAudioDevice
+{
+    public void PlayOneShot(AudioClip clip, float volume) { }
+    public int StartVoice(AudioClip clip, float volume, bool loop) => 0;
+    public void SetVoiceVolume(int voice, float volume) { }
+    public void StopVoice(int voice) { }
+    public bool IsVoicePlaying(int voice) => false;
+}
+
+/// <summary>Remembers what was played, for tests.</summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    readonly Dictionary<int, (AudioClip clip, bool loop)> voices = new();
+    int next = 1;
+
+    public List<(string clip, float volume)> Played { get; } = new();
+
+    public void PlayOneShot(AudioClip clip, float volume) => Played.Add((clip.Name, volume));
+
+    public int StartVoice(AudioClip clip, float volume, bool loop)
+    {
+        Played.Add((clip.Name, volume));
+        voices[next] = (clip, loop);
+        return next++;
+    }
+
+    public void SetVoiceVolume(int voice, float volume) { }
+
+    public void StopVoice(int voice) => voices.Remove(voice);
+
+    public bool IsVoicePlaying(int voice) => voices.ContainsKey(voice);
+}
+
+/// <summary>A sound source: one clip it plays (optionally looping, optionally delayed) and one-shots at a volume scale.</summary>
+public sealed class AudioSource : Component
+{
+    float vol = 1f;
+    bool muted;
+    int voice;
+    TimerHandle? delayed;
+
+    public AudioClip? clip;
+    public bool loop;
+    public bool playOnAwake;
+
+    IAudioDevice Device => Scene.Services.Audio;
+
+    public float volume
+    {
+        get => vol;
+        set
+        {
+            vol = Math.Clamp(value, 0f, 1f);
+            if (voice != 0)
+                Device.SetVoiceVolume(voice, Effective);
+        }
+    }
+
+    public bool mute
+    {
+        get => muted;
+        set
+        {
+            muted = value;
+            if (voice != 0)
+                Device.SetVoiceVolume(voice, Effective);
+        }
+    }
+
+    float Effective => muted ? 0f : vol;
+
+    public bool isPlaying => voice != 0 && Device.IsVoicePlaying(voice);
+
+    public override void Start()
+    {
+        if (playOnAwake)
+            Play();
+    }
+
+    public void Play()
+    {
+        delayed?.Cancel();
+        Stop();
+        if (clip != null)
+            voice = Device.StartVoice(clip, Effective, loop);
+    }
+
+    public void PlayDelayed(float seconds)
+    {
+        delayed?.Cancel();
+        delayed = Scene.Scheduler.After(this, seconds, Play);
+    }
+
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot == null || muted)
+            return;
+        Device.PlayOneShot(oneShot, Math.Clamp(vol * volumeScale, 0f, 2f));
+    }
+
+    public void Stop()
+    {
+        if (voice != 0)
+            Device.StopVoice(voice);
+        voice = 0;
+    }
+
+    public override void OnDestroy() => Stop();
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+
+namespace WordGame.Engine;
+
+/// <summary>Everything a host decides about a run: where data goes, the screen size, the clock, audio.</summary>
+public sealed class HostOptions
+{
+    public required string DataDirectory { get; init; }
+    public Vector2 ScreenSize { get; init; } = new(540, 960);
+    public IClock? Clock { get; init; }
+    public IAudioDevice? Audio { get; init; }
+    public ITextMeasurer? TextMeasurer { get; init; }
+    public int RandomSeed { get; init; } = 12345;
+}
+
+/// <summary>
+/// Runs a scene frame by frame. The desktop host drives it from a window; tests drive it headless on a manual
+/// clock, press and move the pointer at screen positions, and read the scene back.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const string PreferencesFileName = "prefs.json";
+
+    GameHost(Scene scene, ManualClock? manual)
+    {
+        Scene = scene;
+        ManualClock = manual;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Set when the host owns a manual clock: stepping frames moves it too.</summary>
+    public ManualClock? ManualClock { get; }
+
+    public static GameHost Create(HostOptions options, Action<Scene> build)
+    {
+        Directory.CreateDirectory(options.DataDirectory);
+        RandomSource.Reset(options.RandomSeed);
+        var manual = options.Clock == null ? new ManualClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local)) : null;
+        var clock = options.Clock ?? manual!;
+        var services = new SceneServices
+        {
+            Clock = clock,
+            ScreenSize = options.ScreenSize,
+            Audio = options.Audio ?? new NullAudioDevice(),
+            TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer(),
+            Preferences = new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow),
+            DataDirectory = options.DataDirectory,
+        };
+        var scene = new Scene(services);
+        scene.MakeCurrent();
+        build(scene);
+        scene.Load();
+        scene.EnsureLayout();
+        return new GameHost(scene, manual);
+    }
+
+    public void Step(float dt = 1f / 60f)
+    {
+        ManualClock?.Advance(TimeSpan.FromSeconds(Math.Clamp(dt, 0f, 0.1f)));
+        Scene.Step(dt);
+    }
+
+    public void StepFrames(int frames, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++)
+            Step(dt);
+    }
+
+    public void StepSeconds(double seconds, float dt = 1f / 60f)
+    {
+        var end = Scene.Time + seconds - 1e-6;
+        while (Scene.Time < end)
+            Step(dt);
+    }
+
+    /// <summary>Steps frames until the condition holds; false when it did not within the time limit.</summary>
+    public bool StepUntil(Func<bool> condition, double maxSeconds = 30)
+    {
+        var end = Scene.Time + maxSeconds;
+        while (!condition())
+        {
+            if (Scene.Time >= end)
+                return false;
+            Step();
+        }
+        return true;
+    }
+
+    public void PointerDown(Vector2 p, int id = 0) { Scene.Events.QueuePointerDown(id, p); Step(); }
+
+    public void PointerMove(Vector2 p, int id = 0) { Scene.Events.QueuePointerMove(id, p); Step(); }
+
+    public void PointerUp(Vector2 p, int id = 0) { Scene.Events.QueuePointerUp(id, p); Step(); }
+
+    public void Click(Vector2 p)
+    {
+        PointerDown(p);
+        PointerUp(p);
+    }
+
+    /// <summary>Presses at the first point, moves through the rest (with in-between steps), releases at the last.</summary>
+    public void Drag(params Vector2[] points)
+    {
+        PointerDown(points[0]);
+        for (var i = 1; i < points.Length; i++)
+        {
+            var a = points[i - 1];
+            var b = points[i];
+            for (var s = 1; s <= 4; s++)
+                PointerMove(Vector2.Lerp(a, b, s / 4f));
+        }
+        PointerUp(points[^1]);
+    }
+
+    public void Dispose()
+    {
+        Scene.Services.Preferences.FlushIfDirty();
+        foreach (var root in Scene.Roots.ToList())
+            GameObject.Destroy(root);
+        if (Scene.Current == Scene)
+            Scene.ClearCurrent();
+    }
+}

@@ -1,0 +1,163 @@
+namespace WordGame.Engine;
+
+/// <summary>
+/// A scene object: a name, a tag, an active flag, a rect transform for its place in the hierarchy, and components.
+/// </summary>
+public sealed class GameObject
+{
+    readonly List<Component> components = new();
+    bool selfActive = true;
+
+    public GameObject(string name, RectTransform? parent = null)
+    {
+        Name = name;
+        Scene = Scene.Current ?? throw new InvalidOperationException("No scene is current; create objects inside a scene.");
+        transform = new RectTransform(this);
+        AddComponentInternal(transform);
+        if (parent != null)
+            transform.SetParent(parent, false);
+        else
+            Scene.AddRoot(this);
+    }
+
+    public string Name { get; set; }
+    public string name { get => Name; set => Name = value; }
+    public string tag { get; set; } = "Untagged";
+    public Scene Scene { get; }
+    public RectTransform transform { get; }
+    public bool Destroyed { get; internal set; }
+
+    public bool activeSelf => selfActive;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent)
+            {
+                if (!t.gameObject.selfActive)
+                    return false;
+            }
+            return !Destroyed;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public void SetActive(bool value)
+    {
+        if (selfActive == value)
+            return;
+        selfActive = value;
+        Scene.MarkLayoutDirty();
+        if (value && activeInHierarchy)
+            Scene.OnActivated(this);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AddComponentInternal(c);
+        Scene.OnComponentAdded(c);
+        return c;
+    }
+
+    /// <summary>Adds a component built by the caller (with its fields already set).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AddComponentInternal(component);
+        Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    void AddComponentInternal(Component c)
+    {
+        if (c.gameObject != null && c.gameObject != this)
+            throw new InvalidOperationException("A component belongs to one object.");
+        c.gameObject = this;
+        components.Add(c);
+        Scene?.MarkLayoutDirty();
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+                return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
+
+    /// <summary>The first component of the type on this object or a descendant (depth-first, hierarchy order).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in transform.SelfAndDescendants(includeInactive))
+        {
+            var c = o.gameObject.GetComponent<T>();
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        transform.SelfAndDescendants(includeInactive).SelectMany(t => t.gameObject.GetComponents<T>());
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    public override string ToString() => transform.Path;
+
+    /// <summary>Destroys the object and its descendants: their components get OnDestroy, timers and tweens they own stop.</summary>
+    public static void Destroy(GameObject? obj) => obj?.Scene.Destroy(obj);
+
+    /// <summary>The first active object with the name, in hierarchy order.</summary>
+    public static GameObject? Find(string name) => Scene.Current?.Find(name);
+
+    public static GameObject? FindWithTag(string tag) => Scene.Current?.FindWithTag(tag);
+}
+
+/// <summary>A behaviour attached to a scene object.</summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; } = null!;
+    public RectTransform transform => gameObject.transform;
+    public RectTransform rectTransform => gameObject.transform;
+    public string name => gameObject.Name;
+    public bool enabled { get; set; } = true;
+
+    internal bool awoken;
+    internal bool started;
+
+    /// <summary>When the component is created (scene load, or added later).</summary>
+    public virtual void Awake() { }
+
+    /// <summary>Once, before the first frame in which the object is active (for scene objects: when the scene starts).</summary>
+    public virtual void Start() { }
+
+    public virtual void Update() { }
+
+    public virtual void LateUpdate() { }
+
+    public virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public Scene Scene => gameObject.Scene;
+
+    /// <summary>Runs the action once after the delay, on the main thread, unless this component's object is destroyed first.</summary>
+    public TimerHandle Invoke(Action action, double seconds) => Scene.Scheduler.After(this, seconds, action);
+
+    public TimerHandle InvokeRepeating(Action action, double first, double period) => Scene.Scheduler.Every(this, first, period, action);
+
+    public TimerHandle StartCoroutine(System.Collections.IEnumerator routine) => Scene.Scheduler.StartCoroutine(this, routine);
+}

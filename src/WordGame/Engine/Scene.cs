@@ -1,0 +1,251 @@
+using System.Numerics;
+
+namespace WordGame.Engine;
+
+/// <summary>
+/// The one scene: root objects in order, the frame loop, and the services a host provides (clock, screen,
+/// audio, text measuring, preferences). Everything runs on one thread, frame by frame.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> roots = new();
+    readonly List<Component> pendingAwake = new();
+    bool layoutDirty = true;
+    bool inLayout;
+    bool loaded;
+
+    public Scene(SceneServices services)
+    {
+        Services = services;
+        Scheduler = new Scheduler(this);
+        Events = new EventSystem(this);
+    }
+
+    /// <summary>The scene being built or run. Game code reaches its services through it.</summary>
+    public static Scene? Current { get; private set; }
+
+    public SceneServices Services { get; }
+    public Scheduler Scheduler { get; }
+    public EventSystem Events { get; }
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Seconds since the scene started, advanced by the (clamped) frame delta.</summary>
+    public double Time { get; private set; }
+
+    public float DeltaTime { get; private set; }
+    public long FrameCount { get; private set; }
+    public Vector2 ScreenSize => Services.ScreenSize;
+
+    public void MakeCurrent() => Current = this;
+
+    public static void ClearCurrent() => Current = null;
+
+    internal void AddRoot(GameObject o)
+    {
+        if (!roots.Contains(o))
+            roots.Add(o);
+        layoutDirty = true;
+    }
+
+    internal void RemoveRoot(GameObject o) => roots.Remove(o);
+
+    internal int RootIndex(GameObject o) => roots.IndexOf(o);
+
+    internal void SetRootIndex(GameObject o, int index)
+    {
+        roots.Remove(o);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), o);
+    }
+
+    public void MarkLayoutDirty() => layoutDirty = true;
+
+    /// <summary>Runs the layout pass if anything changed since the last one.</summary>
+    public void EnsureLayout()
+    {
+        if (!layoutDirty || inLayout)
+            return;
+        inLayout = true;
+        try
+        {
+            Layout.Run(this);
+        }
+        finally
+        {
+            inLayout = false;
+            layoutDirty = false;
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (!loaded)
+        {
+            pendingAwake.Add(c);
+            return;
+        }
+        c.awoken = true;
+        c.Awake();
+    }
+
+    internal void OnActivated(GameObject o)
+    {
+        // Nothing to do eagerly: Start runs lazily before the object's next update.
+    }
+
+    /// <summary>Awakes every component made while building, then starts every active one (scene start).</summary>
+    public void Load()
+    {
+        MakeCurrent();
+        loaded = true;
+        // Components created during Awake are awoken at once by OnComponentAdded.
+        foreach (var c in pendingAwake.ToList())
+        {
+            if (!c.awoken && !c.gameObject.Destroyed)
+            {
+                c.awoken = true;
+                c.Awake();
+            }
+        }
+        pendingAwake.Clear();
+        StartPending();
+    }
+
+    void StartPending()
+    {
+        foreach (var o in AllObjects(false).ToList())
+        {
+            foreach (var c in o.Components.ToList())
+            {
+                if (!c.started && c.enabled && !o.Destroyed && o.activeInHierarchy)
+                {
+                    c.started = true;
+                    c.Start();
+                }
+            }
+        }
+    }
+
+    /// <summary>One frame: input already queued by the host, updates, timers and tweens, late updates, layout.</summary>
+    public void Step(float deltaSeconds)
+    {
+        MakeCurrent();
+        // A window drag or a pause must not make timers and tweens jump.
+        DeltaTime = Math.Clamp(deltaSeconds, 0f, 0.1f);
+        Time += DeltaTime;
+        FrameCount++;
+        Events.ProcessQueued();
+        StartPending();
+        foreach (var o in AllObjects(false).ToList())
+        {
+            if (o.Destroyed || !o.activeInHierarchy)
+                continue;
+            foreach (var c in o.Components.ToList())
+            {
+                if (c.enabled && c.started)
+                    c.Update();
+            }
+        }
+        Scheduler.Tick();
+        foreach (var o in AllObjects(false).ToList())
+        {
+            if (o.Destroyed || !o.activeInHierarchy)
+                continue;
+            foreach (var c in o.Components.ToList())
+            {
+                if (c.enabled && c.started)
+                    c.LateUpdate();
+            }
+        }
+        EnsureLayout();
+        Services.Preferences.FlushIfDirty();
+    }
+
+    /// <summary>Every object in hierarchy order (roots in order, each parent before its children).</summary>
+    public IEnumerable<GameObject> AllObjects(bool includeInactive = true)
+    {
+        foreach (var r in roots.ToList())
+        {
+            foreach (var t in r.transform.SelfAndDescendants(includeInactive))
+                yield return t.gameObject;
+        }
+    }
+
+    /// <summary>The first active object with the name, or with a path "A/B/C" from a root.</summary>
+    public GameObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var first = name.Split('/')[0];
+            foreach (var r in roots)
+            {
+                if (r.Name == first && r.activeInHierarchy)
+                {
+                    var found = name.Length == first.Length ? r.transform : r.transform.Find(name[(first.Length + 1)..]);
+                    if (found != null && found.gameObject.activeInHierarchy)
+                        return found.gameObject;
+                }
+            }
+            // Also allow a path that starts below the roots.
+            foreach (var o in AllObjects(false))
+            {
+                if (o.Name == first)
+                {
+                    var found = o.transform.Find(name[(first.Length + 1)..]);
+                    if (found != null && found.gameObject.activeInHierarchy)
+                        return found.gameObject;
+                }
+            }
+            return null;
+        }
+        return AllObjects(false).FirstOrDefault(o => o.Name == name && o.activeInHierarchy);
+    }
+
+    /// <summary>The first object with the name, inactive ones included.</summary>
+    public GameObject? FindIncludingInactive(string name) => AllObjects(true).FirstOrDefault(o => o.Name == name);
+
+    public GameObject? FindWithTag(string tag) => AllObjects(false).FirstOrDefault(o => o.tag == tag && o.activeInHierarchy);
+
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = true) where T : class =>
+        AllObjects(includeInactive).SelectMany(o => o.GetComponents<T>());
+
+    public T? FindObjectOfType<T>(bool includeInactive = true) where T : class => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+
+    internal void Destroy(GameObject obj)
+    {
+        if (obj.Destroyed)
+            return;
+        var all = obj.transform.SelfAndDescendants(true).Select(t => t.gameObject).ToList();
+        foreach (var o in all)
+        {
+            o.Destroyed = true;
+            foreach (var c in o.Components.ToList())
+            {
+                try
+                {
+                    c.OnDestroy();
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"[Scene] {o} OnDestroy failed: {e}");
+                }
+            }
+        }
+        if (obj.transform.parent == null)
+            roots.Remove(obj);
+        obj.transform.DetachForDestroy();
+        Scheduler.CancelOwnedBy(all);
+        Events.Forget(all);
+        layoutDirty = true;
+    }
+}
+
+/// <summary>What a host gives the scene: clock, screen, audio, text measuring, preferences and app files.</summary>
+public sealed class SceneServices
+{
+    public required IClock Clock { get; init; }
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    public IAudioDevice Audio { get; init; } = new NullAudioDevice();
+    public ITextMeasurer TextMeasurer { get; init; } = new ApproximateTextMeasurer();
+    public required Preferences Preferences { get; init; }
+    public required string DataDirectory { get; init; }
+}

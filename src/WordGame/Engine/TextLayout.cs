@@ -1,0 +1,174 @@
+using System.Numerics;
+using System.Text;
+
+namespace WordGame.Engine;
+
+/// <summary>Measures text in logical units; the desktop host measures with its font, tests with an estimate.</summary>
+public interface ITextMeasurer
+{
+    float MeasureWidth(string text, float fontSize, bool bold);
+}
+
+/// <summary>A stand-in measure for headless runs: an average glyph width per font size.</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.62f : 0.56f);
+}
+
+/// <summary>A run of text in one colour.</summary>
+public readonly record struct TextRun(string text, Color? color, bool bold);
+
+/// <summary>A label laid out in its box: the font size used and the lines, each a list of runs.</summary>
+public sealed record TextLayoutResult(float fontSize, IReadOnlyList<IReadOnlyList<TextRun>> lines, IReadOnlyList<float> lineWidths, float lineHeight)
+{
+    public float Height => lines.Count * lineHeight;
+}
+
+/// <summary>Wraps and shrinks a label to its box, so long texts of any language stay inside it.</summary>
+public static class TextLayout
+{
+    /// <summary>Splits "&lt;color=#..&gt;" and "&lt;b&gt;" markup into runs; unknown tags stay as text.</summary>
+    public static List<TextRun> ParseRuns(string text, bool rich, bool bold)
+    {
+        var runs = new List<TextRun>();
+        if (!rich)
+        {
+            runs.Add(new TextRun(text, null, bold));
+            return runs;
+        }
+        var colors = new Stack<Color>();
+        var boldDepth = 0;
+        var sb = new StringBuilder();
+        void Flush()
+        {
+            if (sb.Length > 0)
+                runs.Add(new TextRun(sb.ToString(), colors.Count > 0 ? colors.Peek() : null, bold || boldDepth > 0));
+            sb.Clear();
+        }
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '<')
+            {
+                var close = text.IndexOf('>', i);
+                if (close > i)
+                {
+                    var tag = text[(i + 1)..close];
+                    if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && Color.TryParseHtml(tag[6..].Trim('"'), out var c))
+                    {
+                        Flush();
+                        colors.Push(c);
+                        i = close;
+                        continue;
+                    }
+                    if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+                    {
+                        Flush();
+                        if (colors.Count > 0)
+                            colors.Pop();
+                        i = close;
+                        continue;
+                    }
+                    if (tag.Equals("b", StringComparison.OrdinalIgnoreCase) || tag.Equals("/b", StringComparison.OrdinalIgnoreCase))
+                    {
+                        Flush();
+                        boldDepth += tag[0] == '/' ? -1 : 1;
+                        boldDepth = Math.Max(0, boldDepth);
+                        i = close;
+                        continue;
+                    }
+                }
+            }
+            sb.Append(text[i]);
+        }
+        Flush();
+        return runs;
+    }
+
+    public static string StripMarkup(string text) => string.Concat(ParseRuns(text, true, false).Select(r => r.text));
+
+    public static TextLayoutResult Fit(Text label, Vector2 box, ITextMeasurer m) =>
+        Fit(label.text, label.richText, label.bold, label.fontSize, label.minFontSize, label.wrap, label.shrinkToFit, label.lineSpacing, box, m);
+
+    public static TextLayoutResult Fit(string text, bool rich, bool bold, float fontSize, float minFontSize, bool wrap, bool shrink, float lineSpacing, Vector2 box, ITextMeasurer m)
+    {
+        var runs = ParseRuns(text, rich, bold);
+        var size = fontSize;
+        while (true)
+        {
+            var result = Lay(runs, size, wrap, lineSpacing, box.X, m);
+            var fits = result.Height <= box.Y + 0.5f && result.lineWidths.All(w => w <= box.X + 0.5f);
+            if (fits || !shrink || size <= minFontSize)
+                return result;
+            size = Math.Max(minFontSize, size * 0.92f);
+        }
+    }
+
+    static TextLayoutResult Lay(List<TextRun> runs, float size, bool wrap, float lineSpacing, float maxWidth, ITextMeasurer m)
+    {
+        var lines = new List<IReadOnlyList<TextRun>>();
+        var widths = new List<float>();
+        var line = new List<TextRun>();
+        float lineW = 0;
+        void NewLine()
+        {
+            lines.Add(line);
+            widths.Add(lineW);
+            line = new List<TextRun>();
+            lineW = 0;
+        }
+        foreach (var run in runs)
+        {
+            var paragraphs = run.text.Split('\n');
+            for (var p = 0; p < paragraphs.Length; p++)
+            {
+                if (p > 0)
+                    NewLine();
+                // Words keep their following space so widths add up the way they draw.
+                var words = SplitKeepingSpaces(paragraphs[p]);
+                foreach (var w in words)
+                {
+                    var ww = m.MeasureWidth(w, size, run.bold);
+                    if (wrap && lineW > 0 && lineW + m.MeasureWidth(w.TrimEnd(), size, run.bold) > maxWidth)
+                    {
+                        // Drop the trailing space of the finished line.
+                        if (line.Count > 0)
+                        {
+                            var last = line[^1];
+                            var trimmed = last.text.TrimEnd();
+                            lineW -= m.MeasureWidth(last.text, size, last.bold) - m.MeasureWidth(trimmed, size, last.bold);
+                            line[^1] = last with { text = trimmed };
+                        }
+                        NewLine();
+                        if (w.Trim().Length == 0)
+                            continue;
+                    }
+                    if (line.Count > 0 && line[^1].color == run.color && line[^1].bold == run.bold)
+                        line[^1] = line[^1] with { text = line[^1].text + w };
+                    else
+                        line.Add(run with { text = w });
+                    lineW += ww;
+                }
+            }
+        }
+        lines.Add(line);
+        widths.Add(lineW);
+        return new TextLayoutResult(size, lines, widths, size * lineSpacing);
+    }
+
+    static List<string> SplitKeepingSpaces(string s)
+    {
+        var result = new List<string>();
+        var start = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (s[i] == ' ')
+            {
+                result.Add(s[start..(i + 1)]);
+                start = i + 1;
+            }
+        }
+        if (start < s.Length)
+            result.Add(s[start..]);
+        return result;
+    }
+}
