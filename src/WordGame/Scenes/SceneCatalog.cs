@@ -13,7 +13,7 @@ public static class SceneCatalog
                 ProofScene.Build(scene);
                 break;
             default:
-                ProofScene.Build(scene);
+                GameScene.Build(scene);
                 break;
         }
     }

@@ -52,3 +52,9 @@ public static partial class KADUUtils
         return source.Select(item => (key: rng.Next(), item)).OrderBy(p => p.key).Select(p => p.item);
     }
 }
+
+public static partial class KADUUtils
+{
+    public static bool isCurrentScreen(string id) =>
+        Scene.Current?.FindIncludingInactive("UIScreenController")?.GetComponent<UIScreenController>()?.currentUIScreen?.id == id;
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using WordGame.Engine;
+using WordGame.Scripts;
+using static WordGame.Scenes.UiFactory;
+
+namespace WordGame.Scenes;
+
+/// <summary>
+/// Builds the one game scene: every object, its name and its scene values. Positions are in the 1080 × 1920
+/// logical canvas (origin at its centre, y up).
+/// </summary>
+public static class GameScene
+{
+    // Scene values chosen for this layout.
+    public const float BoardSide = 834f;          // ×1.15 (the tall-screen board scale) = 959 on screen
+    public const float BoardCenterY = -290f;
+    public const float TileSpacing = 12f;
+    public const float TileTouchOffset = 0.9f;
+    public const float LetterTilePrefabSize = 200f;
+    public const float WordTileSize = 80f;
+    public const float SpaceBetweenLetters = 8f;
+    public const float SpaceBetweenWords = 36f;
+    public const float SpaceBetweenRows = 14f;
+    public const float SlideSeconds = 0.35f;
+
+    public static void Build(Scene scene)
+    {
+        GameManager.ResetClassState(scene.Services.DataDirectory, 1920f / 1080f, scene.Services.Clock.LocalNow);
+        AnalyticsHelper.Reset();
+        UIScreenController.BackToCategory_So_FireworkNeeded = false;
+
+        var canvasObj = new GameObject("MainCanvas");
+        var canvas = AddCanvas(canvasObj);
+        var c = canvasObj.transform;
+        var bg = Stretched("Background", c);
+        var grad = AddImage(bg, Theme.BackgroundTop, ImageShape.VerticalGradient);
+        grad.gradientBottom = Theme.BackgroundBottom;
+
+        var camera = new GameObject("MainCamera") { tag = "MainCamera" };
+        camera.AddComponent<AudioSource>();
+        camera.AddComponent<CameraSoundScript>();
+        camera.AddComponent(AudioCatalogue.Build());
+        var music = new GameObject("BackgroundMusic");
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.loop = true;
+        musicSource.volume = 0.45f;
+        musicSource.clip = Resources.LoadAudioClip("Audio/music_loop");
+        music.AddComponent<BackgroundMusicScript>();
+
+        // The game screen.
+        var game = Stretched("UIScreenGame", c);
+        var gameScreen = new UIScreenGame { id = UIScreenController.GameScreenId };
+
+        var header = Anchored("Header", game.transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
+        var icon = Anchored("IconImage", header.transform, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(120, 120));
+        var iconImg = AddImage(icon, Color.white);
+        var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(40, -14), new Vector2(720, 80));
+        gameScreen.categoryText = AddText(catText, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, true);
+        var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(40, 18), new Vector2(720, 60));
+        gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
+        gameScreen.iconImage = iconImg;
+
+        var gridArea = Anchored("WordGrid", game.transform, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1000, 440));
+        var tileContainer = Anchored("TileContainer", gridArea.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1000, 100));
+        var animContainer = Stretched("AnimationContainer", gridArea.transform);
+
+        var traced = Anchored("SelectedWordText", game.transform, new Vector2(0.5f, 1), new Vector2(0, -700), new Vector2(1000, 110));
+        gameScreen.selectedWordText = AddText(traced, "", 84, Theme.Accent, TextAnchor.MiddleCenter, true);
+
+        var boardObj = Anchored("LetterBoard", game.transform, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
+        AddImage(boardObj, Color.clear, ImageShape.Rectangle, 0, true);
+        var tilesObj = Anchored("LetterTileContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        var grid = tilesObj.AddComponent<GridLayoutGroup>();
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        var letterBoard = new LetterBoard
+        {
+            uiCanvas = canvas,
+            letterTileContainer = grid,
+            tileTouchOffset = TileTouchOffset,
+            tileSpacing = TileSpacing,
+            enableLine = true,
+            lineSegmentPrefab = LineSegmentPrefab(),
+            lineEndPrefab = LineEndPrefab(),
+            lineContainer = lineObj.transform,
+        };
+        boardObj.AddComponent(letterBoard);
+        gameScreen.letterBoard = letterBoard;
+
+        var wordGrid = new WordGrid
+        {
+            tilePrefab = WordTilePrefab(),
+            tileContainer = tileContainer.transform,
+            animationContainer = animContainer.transform,
+            tileSize = WordTileSize,
+            spaceBetweenLetters = SpaceBetweenLetters,
+            spaceBetweenWords = SpaceBetweenWords,
+            spaceBetweenRows = SpaceBetweenRows,
+        };
+        gridArea.AddComponent(wordGrid);
+
+        var hintObj = Anchored("HintButton", game.transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 124));
+        var hintButton = AddButton(hintObj, "", Theme.BodySize, Theme.Hint, Color.white, 62);
+        gameScreen.hintBtnText = hintObj.transform.Find("Text")!.gameObject.GetComponent<Text>();
+        hintButton.onClick.AddListener(() => GameManager.Instance?.DisplayNextHint());
+        hintObj.AddComponent<Animator>();
+        hintObj.AddComponent<HintButtonAnimScript>();
+        hintObj.AddComponent<PulseWhileFlag>();
+        game.AddComponent(gameScreen);
+
+        // The completion overlay.
+        var complete = Stretched("UIScreenCompleteOverlay", c);
+        AddImage(complete, Theme.Overlay, ImageShape.Rectangle, 0, true);
+        var overlay = new UIScreenCompleteOverlay { id = UIScreenController.CompleteScreenId };
+        var card = Anchored("Container", complete.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 640));
+        var cardImg = AddImage(card, Theme.Card, ImageShape.RoundedRectangle, 48);
+        cardImg.shadowOffset = new Vector2(0, -12);
+        var cIcon = Anchored("CategoryIconImage", card.transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(170, 170));
+        overlay.categoryIconImage = AddImage(cIcon, Color.white);
+        var cName = Anchored("CategoryNameText", card.transform, new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(780, 96));
+        overlay.categoryNameText = AddText(cName, "", 72, Theme.Ink, TextAnchor.MiddleCenter, true);
+        var cLevel = Anchored("CategoryLevelText", card.transform, new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(780, 70));
+        overlay.categoryLevelText = AddText(cLevel, "", Theme.BodySize, Theme.Accent, TextAnchor.MiddleCenter, true);
+        var plus = Anchored("Plus1HintText", card.transform, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(520, 96));
+        AddImage(plus, Theme.Hint, ImageShape.RoundedRectangle, 48);
+        var plusLabel = Stretched("Text", plus.transform, 10, 6, 10, 6);
+        AddText(plusLabel, "+1 " + L.SEGITSEG_HintBtn_Normal_text, Theme.BodySize, Color.white, TextAnchor.MiddleCenter, true);
+        overlay.plusOneHintText = plus;
+        complete.AddComponent(overlay);
+
+        // Scene-wide parts, found by name.
+        var managerObj = new GameObject("GameManager");
+        managerObj.SetActive(true);
+        managerObj.AddComponent(new GameManager
+        {
+            letterBoard = letterBoard,
+            wordGrid = wordGrid,
+            letterTilePrefab = LetterTilePrefab(),
+            startingHints = 5,
+            adLevelCompleteAmount = 3,
+            enableAds = true,
+        });
+        new GameObject("AlertWindowHandler").AddComponent<AlertWindowHandler>();
+        new GameObject("Firework").AddComponent<FireworkScript>();
+        new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
+        new GameObject("Share Window").AddComponent<ShareManager>();
+        new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
+
+        var controllerObj = new GameObject("UIScreenController");
+        controllerObj.AddComponent(new UIScreenController
+        {
+            animationSpeed = SlideSeconds,
+            uiScreens = { gameScreen, overlay },
+            startScreenId = UIScreenController.GameScreenId,
+        });
+        new GameObject("AutoContinue").AddComponent<AutoContinue>();
+    }
+
+    /// <summary>A letter tile: a rounded face with a faint shadow and a bold letter.</summary>
+    public static Prefab LetterTilePrefab() => new("LetterTile", parent =>
+    {
+        var o = Obj("LetterTile", parent, Vector2.Zero, new Vector2(LetterTilePrefabSize, LetterTilePrefabSize));
+        var face = AddImage(o, Theme.TileFace, ImageShape.RoundedRectangle, 40);
+        face.shadowOffset = new Vector2(0, -8);
+        face.shadowColor = new Color(0.12f, 0.2f, 0.35f, 0.22f);
+        var t = Stretched("Text", o.transform);
+        var label = AddText(t, "", 124, Theme.Ink, TextAnchor.MiddleCenter, true);
+        label.shrinkToFit = false;
+        o.AddComponent(new LetterTile
+        {
+            backgroundImage = face,
+            letterText = label,
+            backgroundNormalColor = Theme.TileFace,
+            backgroundSelectedColor = Theme.Accent,
+            letterNormalColor = Theme.Ink,
+            letterSelectedColor = Color.white,
+        });
+        return o;
+    });
+
+    /// <summary>An empty letter slot of the word grid.</summary>
+    public static Prefab WordTilePrefab() => new("WordTile", parent =>
+    {
+        var o = Obj("WordTile", parent, Vector2.Zero, new Vector2(WordTileSize, WordTileSize));
+        AddImage(o, Theme.Slot, ImageShape.RoundedRectangle, 16);
+        return o;
+    });
+
+    public static Prefab LineSegmentPrefab() => new("LineSegment", parent =>
+    {
+        var o = Obj("LineSegment", parent, Vector2.Zero, new Vector2(40, 44));
+        o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        AddImage(o, Theme.Accent.WithAlpha(0.5f), ImageShape.Capsule);
+        return o;
+    });
+
+    public static Prefab LineEndPrefab() => new("LineEnd", parent =>
+    {
+        var o = Obj("LineEnd", parent, Vector2.Zero, new Vector2(84, 84));
+        o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        AddImage(o, Theme.Accent.WithAlpha(0.35f), ImageShape.Ellipse);
+        return o;
+    });
+}
+
+/// <summary>
+/// Stand-in for the main menu's continue button until the menus exist: starts the level the continue
+/// button would pick at start and after a finished category.
+/// </summary>
+public sealed class AutoContinue : Component
+{
+    double idleSince = -1;
+
+    public override void Start() => Continue();
+
+    void Continue()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null)
+            return;
+        var (category, level, daily) = ContinueTarget.Pick(gm);
+        if (daily)
+            gm.StartDailyPuzzle();
+        else
+            gm.StartLevel(category, level, false);
+        UIScreenController.Instance?.currentUIScreen?.OnShowing(null);
+    }
+
+    public override void Update()
+    {
+        var gm = GameManager.Instance;
+        var ctl = UIScreenController.Instance;
+        if (gm == null || ctl == null)
+            return;
+        var overlay = ctl.GetScreenInfo(UIScreenController.CompleteScreenId);
+        var idle = gm.ActiveBoardState == null && !ctl.isAnimating && overlay != null && MathF.Abs(overlay.RectT.anchoredPosition.X) >= overlay.RectT.rect.width - 1;
+        if (!idle)
+        {
+            idleSince = -1;
+            return;
+        }
+        if (idleSince < 0)
+            idleSince = Scene.Time;
+        else if (Scene.Time - idleSince > 0.5)
+        {
+            idleSince = -1;
+            Continue();
+        }
+    }
+}

@@ -1,0 +1,212 @@
+using System.Globalization;
+using WordGame.Engine;
+
+namespace WordGame.Scripts;
+
+public partial class GameManager
+{
+    /// <summary>Writes "save.dat" whole; a failed write keeps the previous file (and is logged).</summary>
+    public void Save()
+    {
+        var map = new JsonMap
+        {
+            { "guid", AnalyticsHelper.Guid },
+            { "currentHints", CurrentHints },
+        };
+        if (ActiveCategory != null)
+        {
+            map.Add("activeCategory", ActiveCategory);
+            map.Add("activeLevelIndex", ActiveLevelIndex);
+            map.Add("ActiveDailyPuzzleIndex", ActiveDailyPuzzleIndex);
+            map.Add("NextDailyPuzzleAt", NextDailyPuzzleAt.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
+            map.Add("LevelsToCompleteBeforeAd", remainingLevelsToCompleteBeforeAd);
+            map.Add("savedBoardStates", SavedBoardStates.Values.Select(ConvertBoardStateToJson).ToList());
+            map.Add("completedLevels", CompletedLevels.Where(p => p.Value).Select(p => p.Key).ToList());
+        }
+        AppData.WriteAllText(SaveDataPath, Utilities.ConvertToJsonString(map));
+    }
+
+    /// <summary>
+    /// Reads "save.dat" into the state; false when there is no save to read. A file that cannot be parsed is set
+    /// aside under a new name (never deleted) and the previous generation is tried before starting as a new player.
+    /// </summary>
+    public bool LoadSave()
+    {
+        var root = ReadSaveFile(SaveDataPath);
+        if (root == null)
+            return false;
+
+        AnalyticsHelper.Guid = root["guid"].AsText;
+        CurrentHints = 0;
+        ChangeCurrentHintsGlobally(root["currentHints"].AsInt);
+
+        SavedBoardStates = new OrderedDictionary<string, BoardState>();
+        foreach (var item in root["savedBoardStates"].Items)
+        {
+            var state = CreateBoardStateFromJson(item);
+            if (state == null)
+                continue;
+            if (!SavedBoardStates.TryAdd(state.wordBoardId, state))
+                Log.Error($"[GameManager] The saved board state \"{state.wordBoardId}\" is there twice; the later one is skipped.");
+        }
+
+        ActiveCategory = root["activeCategory"].AsText;
+        ActiveLevelIndex = root["activeLevelIndex"].AsInt;
+
+        ActiveDailyPuzzleIndex = root["ActiveDailyPuzzleIndex"].AsInt;
+        if (ActiveDailyPuzzleIndex < 0)
+        {
+            ActiveDailyPuzzleIndex = 0;
+            AnalyticsHelper.CurrentLevelId = 0;
+        }
+        remainingLevelsToCompleteBeforeAd = root["LevelsToCompleteBeforeAd"].AsInt;
+
+        var next = root["NextDailyPuzzleAt"].AsText;
+        if (next.Length == 0)
+            NextDailyPuzzleAt = Time.Now;
+        else if (DateTime.TryParseExact(next, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            NextDailyPuzzleAt = day;
+        else
+        {
+            Log.Error($"[GameManager] The save's NextDailyPuzzleAt \"{next}\" is not a date; now is used.");
+            NextDailyPuzzleAt = Time.Now;
+        }
+
+        CompletedLevels = new OrderedDictionary<string, bool>();
+        foreach (var item in root["completedLevels"].Items)
+            CompletedLevels[item.AsText] = true;
+        return true;
+    }
+
+    /// <summary>The parsed save, its previous generation, or null (no save, or neither readable).</summary>
+    static SaveNode? ReadSaveFile(string path)
+    {
+        var prev = AtomicFile.PreviousGeneration(path);
+        foreach (var candidate in new[] { path, prev })
+        {
+            if (!AppData.Exists(candidate))
+                continue;
+            var text = AppData.ReadAllText(candidate);
+            try
+            {
+                var node = SaveNode.Parse(text ?? throw new FormatException("unreadable"));
+                if (!node.IsMap)
+                    throw new FormatException("the file does not hold a map");
+                if (candidate == prev)
+                    Log.Error($"[GameManager] Restored \"{Path.GetFileName(path)}\" from its previous generation.");
+                return node;
+            }
+            catch (FormatException e)
+            {
+                var aside = AtomicFile.SetAside(candidate, Time.Now);
+                Log.Error($"[GameManager] \"{Path.GetFileName(candidate)}\" could not be read ({e.Message}); it is kept as \"{Path.GetFileName(aside)}\".");
+            }
+        }
+        return null;
+    }
+
+    public static JsonMap ConvertBoardStateToJson(BoardState boardState) => new()
+    {
+        { "wordBoardId", boardState.wordBoardId },
+        { "wordBoardSize", boardState.wordBoardSize },
+        { "nextHintIndex", boardState.nextHintIndex },
+        { "words", boardState.words },
+        { "foundWords", boardState.foundWords },
+        { "tileStates", boardState.tileStates.Select(t => (int)t).ToList() },
+        { "tileLetters", boardState.tileLetters.Select(c => c.ToString()).ToList() },
+        { "tileLetterIdxs", boardState.tileLetterIdxs },
+        { "hintLetters", boardState.hintLettersShown.Select(p => string.Format(CultureInfo.InvariantCulture, "{0},{1}", p.Item1, p.Item2)).ToList() },
+    };
+
+    /// <summary>The board state of a save entry; null (logged) when the entry is not a sound board state, so one bad board never costs the rest of the save.</summary>
+    public static BoardState? CreateBoardStateFromJson(SaveNode node)
+    {
+        var state = new BoardState
+        {
+            wordBoardId = node["wordBoardId"].AsText,
+            wordBoardSize = node["wordBoardSize"].AsInt,
+            nextHintIndex = node["nextHintIndex"].AsInt,
+            words = node["words"].Items.Select(i => i.AsText).ToArray(),
+            foundWords = node["foundWords"].Items.Select(i => i.AsBool).ToArray(),
+            tileStates = node["tileStates"].Items.Select(i => (BoardState.TileState)i.AsInt).ToArray(),
+        };
+        var letters = node["tileLetters"].Items;
+        var idxs = node["tileLetterIdxs"].Items;
+        state.tileLetters = new char[letters.Count];
+        state.tileLetterIdxs = new string[idxs.Count];
+        for (var k = 0; k < Math.Max(letters.Count, idxs.Count); k++)
+        {
+            if (k < letters.Count)
+            {
+                var t = letters[k].AsText;
+                if (t.Length != 1)
+                    return Reject(state, $"tile letter {k} is \"{t}\"");
+                state.tileLetters[k] = t[0];
+            }
+            if (k < idxs.Count)
+                state.tileLetterIdxs[k] = idxs[k].AsText;
+        }
+        foreach (var item in node["hintLetters"].Items)
+        {
+            var parts = item.AsText.Split(',');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var l))
+                return Reject(state, $"hint letter \"{item.AsText}\"");
+            state.hintLettersShown.Add((w, l));
+        }
+        var cells = state.wordBoardSize * state.wordBoardSize;
+        if (state.wordBoardSize <= 0 || state.words.Length == 0 || state.foundWords.Length != state.words.Length
+            || state.tileStates.Length != cells || state.tileLetters.Length != cells || state.tileLetterIdxs.Length != cells)
+            return Reject(state, "its lists do not match its size and words");
+        if (state.tileStates.Any(t => !Enum.IsDefined(t)))
+            return Reject(state, "a tile state is out of range");
+        for (var k = 0; k < cells; k++)
+        {
+            if (state.tileStates[k] != BoardState.TileState.NotUsed && !IsOwnerReference(state.tileLetterIdxs[k]))
+                return Reject(state, $"tile {k} has the owner \"{state.tileLetterIdxs[k]}\"");
+        }
+        foreach (var (w, l) in state.hintLettersShown)
+        {
+            if (w < 0 || w >= state.words.Length || l < 0 || l >= state.words[w].Length)
+                return Reject(state, $"hint letter ({w},{l}) is outside its words");
+        }
+        return state;
+    }
+
+    static bool IsOwnerReference(string s)
+    {
+        var at = s.LastIndexOf('@');
+        return at > 0 && int.TryParse(s.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _);
+    }
+
+    static BoardState? Reject(BoardState state, string why)
+    {
+        Log.Error($"[GameManager] The saved board state \"{state.wordBoardId}\" is not sound ({why}); that board starts afresh.");
+        return null;
+    }
+
+    public static void SaveSoundOptions()
+    {
+        var map = new JsonMap
+        {
+            { "isPlayingMusic", isPlayingMusic },
+            { "isPlayingSound", isPlayingSound },
+        };
+        AppData.WriteAllText(SaveSoundDataPath, Utilities.ConvertToJsonString(map));
+    }
+
+    public bool LoadSoundSave()
+    {
+        var root = ReadSaveFile(SaveSoundDataPath);
+        if (root == null)
+            return false;
+        isPlayingMusic = root["isPlayingMusic"].AsBool;
+        isPlayingSound = root["isPlayingSound"].AsBool;
+        var music = FindComponent<AudioSource>("BackgroundMusic");
+        if (music != null)
+            music.mute = !isPlayingMusic;
+        var sound = Scene.FindWithTag("MainCamera")?.GetComponent<AudioSource>() ?? FindComponent<AudioSource>("MainCamera");
+        if (sound != null)
+            sound.mute = !isPlayingSound;
+        return true;
+    }
+}

@@ -1,0 +1,373 @@
+using System.Globalization;
+using WordGame.Engine;
+using WordGame.Scripts.UI;
+
+namespace WordGame.Scripts;
+
+/// <summary>
+/// The game manager: the catalogue, the level being played, board states, hints, completion and saves.
+/// Split over several files by concern (catalogue and level start here; completion, hints, saves, daily beside it).
+/// </summary>
+public partial class GameManager : SingletonComponent<GameManager>
+{
+    /// <summary>The board state of one board: the unit that is saved and shown.</summary>
+    public class BoardState
+    {
+        public enum TileState
+        {
+            NotUsed = 0,
+            Found = 1,
+            UsedButNotFound = 2,
+        }
+
+        public string wordBoardId = "";
+        public int wordBoardSize;
+        public string[] words = Array.Empty<string>();
+        public bool[] foundWords = Array.Empty<bool>();
+        public TileState[] tileStates = Array.Empty<TileState>();
+        public char[] tileLetters = Array.Empty<char>();
+        public string[] tileLetterIdxs = Array.Empty<string>();
+        public int nextHintIndex;
+        public List<(int, int)> hintLettersShown = new();
+    }
+
+    public const string dailyPuzzleId = "Daily Puzzle";
+
+    // Scene values.
+    public bool enableAds = true;
+    public int adLevelCompleteAmount = 3;
+    public int startingHints = 5;
+    public LetterBoard letterBoard = null!;
+    public WordGrid wordGrid = null!;
+    public Prefab letterTilePrefab = null!;
+
+    List<CategoryInfo> categoryInfos = new();
+    CategoryInfo? dailyPuzzleInfo;
+
+    public ObjectPool LetterTilePool { get; private set; } = null!;
+    public int CurrentHints { get; set; }
+    public string? ActiveCategory { get; set; }
+    public int ActiveLevelIndex { get; set; }
+    public static int ActiveDailyPuzzleIndex { get; set; }
+    public BoardState? ActiveBoardState { get; set; }
+    public OrderedDictionary<string, BoardState> SavedBoardStates { get; private set; } = new();
+    public OrderedDictionary<string, bool> CompletedLevels { get; private set; } = new();
+    public bool AnimatingWord { get; set; }
+    public DateTime NextDailyPuzzleAt { get; set; }
+    public int remainingLevelsToCompleteBeforeAd { get; set; }
+
+    public static Difficulty Difficulty { get; set; } = Difficulty.EASY;
+    public static int totalNumberOfCompletedLevels_ESTIMATE;
+    public static DateTime LastTime_NotToShow_HintAnimAction_Happened;
+    public static DateTime LastDateTimeInterstitialAdShowed;
+    public static bool isPlayingMusic;
+    public static bool isPlayingSound;
+    public static bool isRatingBoxOpen;
+    public static string cachedDailyText = "";
+
+    /// <summary>Screen height over width, taken once; the letterboxed canvas is always portrait.</summary>
+    public static float rate { get; private set; } = 1920f / 1080f;
+
+    static string dataDirectory = "";
+
+    public const string dailyPuzzle0filename_current = "Daily_Puzzle_0.dat";
+    public const string dailyPuzzle1filename_next = "Daily_Puzzle_1.dat";
+
+    public static string SaveDataPath => dataDirectory + "/save.dat";
+    public static string SaveSoundDataPath => dataDirectory + "/saveSound.dat";
+    public static string SaveDataPath_DailyPuzzle0PersistentPath_current => dataDirectory + "/" + dailyPuzzle0filename_current;
+    public static string SaveDataPath_DailyPuzzle1PersistentPath_next => dataDirectory + "/" + dailyPuzzle1filename_next;
+
+    static bool Tall => rate >= 1.5f;
+
+    public static float YFix_LetterB_and_LineSeg() => Tall ? 0 : 15;
+    public static float ScaleFix_LetterB_and_LineSeg() => Tall ? 1.15f : 0.8f;
+    public static float YFix_WordGrid() => Tall ? 0 : 180;
+    public static float ScaleFix_WordGrid() => Tall ? 1.0f : 0.9f;
+
+    /// <summary>
+    /// Puts the class-wide state back to what a fresh process has, for the scene about to be built.
+    /// <paramref name="screenRate"/> is the canvas's height over its width.
+    /// </summary>
+    public static void ResetClassState(string dataDir, float screenRate, DateTime now)
+    {
+        dataDirectory = dataDir;
+        rate = screenRate;
+        Difficulty = Difficulty.EASY;
+        ActiveDailyPuzzleIndex = 0;
+        totalNumberOfCompletedLevels_ESTIMATE = 0;
+        LastTime_NotToShow_HintAnimAction_Happened = now;
+        LastDateTimeInterstitialAdShowed = now;
+        isPlayingMusic = false;
+        isPlayingSound = false;
+        isRatingBoxOpen = false;
+        cachedDailyText = "";
+        Utilities.RefreshBoardFilesDirectory();
+    }
+
+    public override void Awake()
+    {
+        base.Awake();
+        LastDateTimeInterstitialAdShowed = Time.Now;
+        cachedDailyText = "";
+        dailyPuzzleInfo = null;
+        PopulateCategoryInfos();
+        LetterTilePool = new ObjectPool(letterTilePrefab, 16, transform);
+        SavedBoardStates = new OrderedDictionary<string, BoardState>();
+        CompletedLevels = new OrderedDictionary<string, bool>();
+        if (!LoadSave())
+        {
+            CurrentHints = startingHints;
+            remainingLevelsToCompleteBeforeAd = adLevelCompleteAmount;
+            ActiveDailyPuzzleIndex = 0;
+        }
+        if (!LoadSoundSave())
+        {
+            isPlayingMusic = true;
+            isPlayingSound = true;
+            Log.Info("First Time Sound: both true");
+        }
+        letterBoard.Initialize();
+        wordGrid.Initialize();
+        letterBoard.OnWordFound += OnWordFound;
+    }
+
+    public override void Start()
+    {
+        LoadGeneratorPools();
+    }
+
+    /// <summary>The generator's pools, loaded at once so they exist before any level can start.</summary>
+    void LoadGeneratorPools()
+    {
+        // Stand-in until the generator lands: the daily board comes from the shipped file.
+    }
+
+    public List<CategoryInfo> CategoryInfos
+    {
+        get
+        {
+            var daily = DailyPuzzleInfo;
+            if (!categoryInfos.Contains(daily))
+                categoryInfos.Add(daily);
+            return categoryInfos;
+        }
+    }
+
+    /// <summary>Reads the catalogue of the build language into the category list.</summary>
+    public void PopulateCategoryInfos()
+    {
+        var resource = "CategoryWords/" + L.str(CFG.lang) + CFG.optMin;
+        var text = Resources.LoadText(resource);
+        categoryInfos = new List<CategoryInfo>();
+        if (text == null)
+        {
+            Log.Error($"[GameManager] The category catalogue \"{resource}\" was not found.");
+            return;
+        }
+        foreach (var (info, iconName) in CategoryCatalogue.Parse(text, resource))
+        {
+            info.icon = Resources.LoadSprite("CategoryIcons/" + iconName);
+            if (CFG.isDebugLogForQuizzes)
+                Log.Info($"Category {info.name}: {info.levelInfos.Count} levels, icon {iconName}");
+            categoryInfos.Add(info);
+        }
+    }
+
+    public CategoryInfo? GetCategoryInfo(string? categoryName) => CategoryInfos.FirstOrDefault(c => c.name == categoryName);
+
+    public bool IsLevelCompleted(CategoryInfo categoryInfo, int levelIndex) =>
+        CompletedLevels.TryGetValue(Utilities.FormatBoardId(categoryInfo.name, levelIndex), out var done) && done;
+
+    public int GetCompletedLevelCount(CategoryInfo categoryInfo)
+    {
+        var n = 0;
+        for (var i = 0; i < categoryInfo.levelInfos.Count; i++)
+        {
+            if (IsLevelCompleted(categoryInfo, i))
+                n++;
+        }
+        return n;
+    }
+
+    public (int totalLevels, int completedLevels) NumberOfLevelsCategories()
+    {
+        int total = 0, completed = 0;
+        foreach (var c in CategoryInfos)
+        {
+            if (c.name == dailyPuzzleId)
+                continue;
+            total += c.levelInfos.Count;
+            completed += GetCompletedLevelCount(c);
+        }
+        return (total, completed);
+    }
+
+    public int TotalNumberOfCompletedLevels(out int totalNumberOfLevels)
+    {
+        var (total, completed) = NumberOfLevelsCategories();
+        totalNumberOfLevels = NumberOfLevels_Daily() + total;
+        return ActiveDailyPuzzleIndex + completed;
+    }
+
+    public bool IsNotPlayingDailyCategory() => ActiveCategory != dailyPuzzleId;
+
+    /// <summary>Starts or resumes a level.</summary>
+    public void StartLevel(string category, int levelIndex, bool afterOnCompleteScreen)
+    {
+        Analytics.Design(GA_KADU_Events.DifficultyEvent);
+        Analytics.Design(GA_KADU_Events.DifficultyEvent + "_" + Difficulty);
+
+        AsyncInitiateNextDailyPuzzleGeneration();
+
+        if ((!IsNotPlayingDailyCategory() || totalNumberOfCompletedLevels_ESTIMATE > 5) && KADUUtils.isFirstTime("ToShow_DifficultiesAreAvailable"))
+            FindComponent<AlertWindowHandler>("AlertWindowHandler")?.Show_FirstTime_DifficultiesAreAvailable();
+
+        if (isPlayingMusic)
+        {
+            var music = FindComponent<AudioSource>("BackgroundMusic");
+            if (music != null)
+                music.volume = 0;
+        }
+
+        var canvas = FindComponent<Canvas>("MainCanvas");
+        if (canvas != null)
+            canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+
+        var hintButton = Scene.FindIncludingInactive("HintButton");
+        var anim = hintButton?.GetComponent<HintButtonAnimScript>();
+        if (anim != null)
+            anim.isEnabled = true;
+        LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        hintButton?.GetComponent<Animator>()?.SetBool("isImportant", false);
+
+        var audio = GetAudioManager();
+        if (audio?.audioSource != null)
+        {
+            audio.audioSource.clip = audio.gameStartSound;
+            audio.audioSource.PlayDelayed(afterOnCompleteScreen ? audio.startDelayFromFinish : audio.startDelayFromMenu);
+        }
+
+        ActiveCategory = category;
+        ActiveLevelIndex = IsNotPlayingDailyCategory() ? levelIndex : 0;
+
+        AnalyticsHelper.RefreshCount = 0;
+        AnalyticsHelper.LastCheckedTime = Time.time;
+        AnalyticsHelper.LevelTime = 0;
+        AnalyticsHelper.CurrentCategory = ActiveCategory;
+        AnalyticsHelper.CurrentLevelId = ActiveLevelIndex;
+
+        IfFirstTime_ShowTutorialDialog();
+
+        Analytics.Design(GA_KADU_Events.IsMusicOn, isPlayingMusic ? 1 : 0);
+        Analytics.Design(GA_KADU_Events.IsSoundOn, isPlayingSound ? 1 : 0);
+
+        var boardId = Utilities.FormatBoardId(ActiveCategory, ActiveLevelIndex);
+        var board = Utilities.LoadWordBoard(boardId);
+        if (board == null)
+        {
+            if (!CFG.isDebugMinLevels)
+                Analytics.Design(GA_KADU_Events.WORD_BOARD_null_ERROR);
+            Log.Error("Could not load WordBoard with the boardId: " + boardId);
+            return;
+        }
+
+        if (!SavedBoardStates.TryGetValue(boardId, out var state))
+        {
+            state = CreateNewBoardState(board);
+            SavedBoardStates[boardId] = state;
+        }
+        ActiveBoardState = state;
+
+        Save();
+        SetupActiveBoard();
+
+        var n = getMustShowCount_MAX(Difficulty, state.words.Length) - state.hintLettersShown.Count;
+        if (n >= 1)
+        {
+            KADUUtils.Times(n, () =>
+            {
+                var next = state.nextHintIndex;
+                if (wordGrid.DisplayNextHint(ref next, out var wordIndex, out var letterIndex, true))
+                    state.hintLettersShown.Add((wordIndex, letterIndex));
+                state.nextHintIndex = next;
+            });
+        }
+    }
+
+    public static BoardState CreateNewBoardState(WordBoard wordBoard)
+    {
+        var cells = wordBoard.wordTiles.Length;
+        var state = new BoardState
+        {
+            wordBoardId = wordBoard.id,
+            wordBoardSize = wordBoard.size,
+            words = wordBoard.words.ToArray(),
+            nextHintIndex = 0,
+            foundWords = new bool[wordBoard.words.Length],
+            hintLettersShown = new List<(int, int)>(),
+            tileStates = new BoardState.TileState[cells],
+            tileLetters = new char[cells],
+            tileLetterIdxs = new string[cells],
+        };
+        for (var k = 0; k < cells; k++)
+        {
+            var tile = wordBoard.wordTiles[k];
+            state.tileLetters[k] = tile.hasLetter ? tile.letter : '\0';
+            state.tileLetterIdxs[k] = tile.hasLetter ? tile.parentWord_at_IX : "INITVALUEWORD@0";
+            state.tileStates[k] = tile.hasLetter ? BoardState.TileState.UsedButNotFound : BoardState.TileState.NotUsed;
+        }
+        return state;
+    }
+
+    public void SetupActiveBoard()
+    {
+        if (ActiveBoardState == null)
+        {
+            Log.Error("[GameManager] No activeBoardState when SetupActiveBoard was called.");
+            return;
+        }
+        letterBoard.Setup(ActiveBoardState);
+        wordGrid.Setup(ActiveBoardState);
+    }
+
+    public void RestartBoard()
+    {
+        AnalyticsHelper.RefreshCount += 1;
+        if (ActiveBoardState == null)
+            return;
+        for (var i = 0; i < ActiveBoardState.foundWords.Length; i++)
+            ActiveBoardState.foundWords[i] = false;
+        for (var k = 0; k < ActiveBoardState.tileStates.Length; k++)
+        {
+            if (ActiveBoardState.tileStates[k] == BoardState.TileState.Found)
+                ActiveBoardState.tileStates[k] = BoardState.TileState.UsedButNotFound;
+        }
+        Save();
+        SetupActiveBoard();
+    }
+
+    public void IfFirstTime_ShowTutorialDialog()
+    {
+        if (PlayerPrefs.GetInt("TutorialDialogShown", 0) == 0)
+            FindComponent<AlertWindowHandler>("AlertWindowHandler")?.ShowTutorialAlertList();
+    }
+
+    public void TutorialShown_Callback() => PlayerPrefs.SetInt("TutorialDialogShown", 1);
+
+    /// <summary>The audio manager on the object tagged "MainCamera".</summary>
+    public static AudioManager? GetAudioManager() => Scene.Current?.FindWithTag("MainCamera")?.GetComponent<AudioManager>();
+
+    public static void PlayOneShotSound(Func<AudioManager, AudioClip?> pick, float volumeScale)
+    {
+        var m = GetAudioManager();
+        if (m?.audioSource != null)
+            m.audioSource.PlayOneShot(pick(m), volumeScale);
+    }
+
+    /// <summary>A component on the scene object with that name (inactive objects included).</summary>
+    static T? FindComponent<T>(string objectName) where T : class =>
+        Scene.Current?.FindIncludingInactive(objectName)?.GetComponent<T>();
+
+    internal static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}

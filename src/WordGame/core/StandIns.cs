@@ -1,0 +1,91 @@
+using WordGame.Engine;
+
+namespace WordGame.Scripts;
+
+// Stand-ins for parts of the game that are not built yet. Each keeps the name and the operations the game
+// manager calls, does the least that keeps play sound, and logs what it was asked. They are replaced one by
+// one as the dialogs, fireworks, advertising, rewards and rating prompt arrive.
+
+/// <summary>Stand-in: records the dialogs it was asked for.</summary>
+public class AlertWindowHandler : Component
+{
+    public readonly List<string> requested = new();
+
+    public void Show_FirstTime_DifficultiesAreAvailable() => Request(nameof(Show_FirstTime_DifficultiesAreAvailable));
+
+    public void ShowTutorialAlertList()
+    {
+        Request(nameof(ShowTutorialAlertList));
+        GameManager.Instance?.TutorialShown_Callback();
+    }
+
+    public void Show_FirstTime_DifficultyOptions() => Request(nameof(Show_FirstTime_DifficultyOptions));
+
+    void Request(string dialog)
+    {
+        requested.Add(dialog);
+        Log.Info("[AlertWindowHandler] " + dialog);
+    }
+}
+
+/// <summary>Stand-in: counts the fireworks it was asked to fire.</summary>
+public class FireworkScript : Component
+{
+    public int miniShows;
+    public int bigShows;
+
+    public void StartMiniFireworks(float initDelay, bool small, int minFireworkCount, int maxFireworkCount_MAX6) => miniShows++;
+
+    public void StartFireworks(float initDelay) => bigShows++;
+}
+
+/// <summary>Stand-in: no advertisement is ever loaded.</summary>
+public class AdMobAdsScript : Component
+{
+    public static bool rewardBasedVideoLoaded;
+    public static bool isPresentingInterstitial;
+
+    public void ShowInterstitial() => GameManager.manageAndFireFireworks();
+
+    public void ShowRewardBasedVideoAd_FixedHints() => Log.Info("[AdMobAdsScript] rewarded video requested");
+}
+
+/// <summary>Stand-in for the share window.</summary>
+public class ShareManager : Component
+{
+    public int opened;
+
+    public void EnterAsAdButtonClicked() => opened++;
+}
+
+/// <summary>Stand-in for the fortune wheel's hint display.</summary>
+public class FortuneWheelManager : Component
+{
+    public int shownAmount;
+
+    public void ForceUpdateCurrentCoinsAmount(int amount) => shownAmount = amount;
+}
+
+/// <summary>Stand-in for the rating prompt: its general timed callback is real, its counting is not yet.</summary>
+public static class RateBox
+{
+    public static TimerHandle? Delay(float seconds, Action action) => Scene.Current?.Scheduler.After(null, seconds, action);
+
+    public static void IncreaseEventCount()
+    {
+    }
+}
+
+public partial class GameManager
+{
+    // Stand-ins for the interstitial schedule: no interstitial is due yet.
+    public static int GetFirstTimeRandomAdFreqLevel() => CFG.secondsBetweenAds;
+
+    public static int getAdFreqLevel() => -1;
+
+    public bool EarlyGameAdPolicy() => false;
+
+    public bool AdSchedulePolicy() => false;
+
+    public static bool isMagicDeviceID() => false;
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using WordGame.Engine;
+using WordGame.Scripts.UI;
+
+namespace WordGame.Scripts;
+
+/// <summary>The game screen: header, traced letters, hint caption, back control.</summary>
+public sealed class UIScreenGame : UIScreen
+{
+    public Text? categoryText;
+    public Text? levelText;
+    public Image? iconImage;
+    public Text? hintBtnText;
+    public Text? selectedWordText;
+    public LetterBoard letterBoard = null!;
+
+    public override void Initialize()
+    {
+        if (selectedWordText != null)
+            selectedWordText.text = "";
+        letterBoard.OnSelectedWordChanged += word =>
+        {
+            if (selectedWordText != null)
+                selectedWordText.text = word;
+            if (word.Length > 0)
+                PlaySelectSound(word.Length);
+        };
+    }
+
+    public void PlaySelectSound(int letterCount) => GameManager.PlayOneShotSound(a => a.noScaleSound, 1);
+
+    public override void Update() => setHintBtnText_HelpOrAds();
+
+    public void setHintBtnText_HelpOrAds()
+    {
+        if (hintBtnText == null || GameManager.Instance == null)
+            return;
+        var h = GameManager.Instance.CurrentHints;
+        hintBtnText.text = h <= 0 ? L.HintBtn_WatchAds_text : string.Format(CultureInfo.InvariantCulture, "{1} ({0})", h, L.SEGITSEG_HintBtn_Normal_text);
+    }
+
+    public override void OnShowing(object? data)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null)
+            return;
+        var info = gm.GetCategoryInfo(gm.ActiveCategory);
+        if (categoryText != null)
+        {
+            var upper = (gm.ActiveCategory ?? "").ToUpper(CultureInfo.CurrentCulture);
+            categoryText.text = upper == "DAILY PUZZLE" ? L.Daily_Category_text : upper;
+        }
+        setHintBtnText_HelpOrAds();
+        if (iconImage != null)
+        {
+            iconImage.sprite = info?.icon;
+            iconImage.enabled = info?.icon != null;
+        }
+        if (levelText != null)
+        {
+            levelText.text = gm.ActiveCategory == GameManager.dailyPuzzleId
+                ? L.Daily_Level_text
+                : string.Format(CultureInfo.InvariantCulture, "{1} {0}", gm.ActiveLevelIndex + 1, L.InGame_Level_text);
+        }
+    }
+
+    public void OnBackClicked()
+    {
+        RateBox.Delay(0.4f, () =>
+        {
+            if ((KADUUtils.isCurrentScreen(UIScreenController.CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(UIScreenController.CategoriesScreenId) || KADUUtils.isCurrentScreen(UIScreenController.MainScreenId))
+                && GameManager.isPlayingMusic)
+            {
+                var music = Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
+                if (music != null)
+                    music.volume = BackgroundMusicScript.initVolume;
+            }
+        });
+        GameManager.PlayOneShotSound(a => a.backButtonSound, 1);
+        GameManager.LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        var hint = Scene.FindIncludingInactive("HintButton");
+        hint?.GetComponent<Animator>()?.SetBool("isImportant", false);
+        var anim = hint?.GetComponent<HintButtonAnimScript>();
+        if (anim != null)
+            anim.isEnabled = false;
+        AnalyticsHelper.Emit_GA_ProgressionEvent(AnalyticsHelper.ProgressionStatus.Fail);
+        var gm = GameManager.Instance;
+        if (gm == null || gm.AnimatingWord)
+            return;
+        var canvas = Scene.FindIncludingInactive("MainCanvas")?.GetComponent<Canvas>();
+        if (canvas != null)
+            canvas.renderMode = RenderMode.ScreenSpaceCamera;
+        if (gm.ActiveCategory == GameManager.dailyPuzzleId)
+            UIScreenController.Instance?.Show(UIScreenController.MainScreenId, true, true, false, Tween.TweenStyle.EaseOut, null, null);
+        else
+            UIScreenController.Instance?.Show(UIScreenController.CategoryLevelsScreenId, true, true, false, Tween.TweenStyle.EaseOut, null, gm.ActiveCategory);
+    }
+}
+
+/// <summary>The completion overlay: the category, the level, and "+1 hint" when a reward was granted.</summary>
+public sealed class UIScreenCompleteOverlay : UIScreen
+{
+    public Image? categoryIconImage;
+    public Text? categoryNameText;
+    public Text? categoryLevelText;
+    public GameObject? plusOneHintText;
+
+    public override void OnShowing(object? data)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null)
+            return;
+        var info = gm.GetCategoryInfo(gm.ActiveCategory);
+        if (categoryIconImage != null)
+        {
+            categoryIconImage.sprite = info?.icon;
+            categoryIconImage.enabled = info?.icon != null;
+        }
+        if (categoryNameText != null)
+        {
+            var name = KADUUtils.getShortCategoryNameText(gm.ActiveCategory ?? "", 20);
+            categoryNameText.text = name == GameManager.dailyPuzzleId ? L.Congrat_text : name;
+        }
+        if (categoryLevelText != null)
+        {
+            var daily = gm.ActiveCategory == GameManager.dailyPuzzleId;
+            categoryLevelText.gameObject.SetActive(!daily);
+            categoryLevelText.text = L.LevelListItem_Leveltext + " " + (gm.ActiveLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        plusOneHintText?.SetActive(data is true);
+    }
+}
+
+/// <summary>Which level the main screen's continue button starts.</summary>
+public static class ContinueTarget
+{
+    /// <summary>The level in progress, else the first uncompleted level in catalogue order, else the daily puzzle.</summary>
+    public static (string category, int levelIndex, bool daily) Pick(GameManager gm)
+    {
+        if (string.IsNullOrEmpty(gm.ActiveCategory) || gm.ActiveCategory == GameManager.dailyPuzzleId)
+        {
+            foreach (var c in gm.CategoryInfos)
+            {
+                if (c.name == GameManager.dailyPuzzleId)
+                    continue;
+                for (var i = 0; i < c.levelInfos.Count; i++)
+                {
+                    if (!gm.IsLevelCompleted(c, i))
+                        return (c.name, i, false);
+                }
+            }
+            return (GameManager.dailyPuzzleId, GameManager.ActiveDailyPuzzleIndex, true);
+        }
+        return (gm.ActiveCategory, gm.ActiveLevelIndex, false);
+    }
+}

@@ -1,0 +1,155 @@
+using WordGame.Engine;
+using WordGame.Scripts.UI;
+
+namespace WordGame.Scripts;
+
+/// <summary>The base of every screen: a full-size rectangle in the canvas, in view when its x is 0.</summary>
+public class UIScreen : Component
+{
+    public string id = "";
+    public List<GameObject> worldObjects = new();
+
+    public RectTransform RectT => transform;
+
+    public virtual void Initialize() { }
+
+    public virtual void OnShowing(object? data) { }
+}
+
+/// <summary>Slides full-size screens in and out, with overlays that slide over the current screen.</summary>
+public class UIScreenController : SingletonComponent<UIScreenController>
+{
+    public const string MainScreenId = "main";
+    public const string CategoriesScreenId = "categories";
+    public const string CategoryLevelsScreenId = "category_levels";
+    public const string GameScreenId = "game";
+    public const string CompleteScreenId = "complete";
+
+    public static bool BackToCategory_So_FireworkNeeded;
+
+    public float animationSpeed = 0.35f;
+    public List<UIScreen> uiScreens = new();
+    public string startScreenId = MainScreenId;
+    public UIScreen? currentUIScreen;
+    public bool isAnimating;
+
+    /// <summary>World objects slide by the world width (the screen's width: world units are screen pixels here).</summary>
+    public static float WorldWidth => Scene.Current?.ScreenSize.X ?? 0;
+
+    public override void Start()
+    {
+        BackToCategory_So_FireworkNeeded = false;
+        foreach (var s in uiScreens)
+        {
+            s.Initialize();
+            s.gameObject.SetActive(true);
+            HideUIScreen(s, false, false, Tween.TweenStyle.EaseOut, null);
+        }
+        Show(startScreenId, false, false, false, Tween.TweenStyle.EaseOut, null, null);
+    }
+
+    public void Show(string id, bool fromLeft, bool animate, bool overlay, Tween.TweenStyle style, Action? onTweenFinished, object? data)
+    {
+        if (id is CategoryLevelsScreenId or CategoriesScreenId or MainScreenId)
+        {
+            RateBox.Delay(0.4f, () =>
+            {
+                if ((KADUUtils.isCurrentScreen(CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(CategoriesScreenId) || KADUUtils.isCurrentScreen(MainScreenId))
+                    && !CFG.isAppodeal && !AdMobAdsScript.isPresentingInterstitial)
+                    MenuMusicUp();
+            });
+        }
+        if (isAnimating)
+            return;
+        var screen = GetScreenInfo(id);
+        if (screen == null)
+            return;
+        ShowUIScreen(screen, animate, fromLeft, style, onTweenFinished, data);
+        if (!overlay)
+        {
+            HideUIScreen(currentUIScreen, animate, fromLeft, style, null);
+            currentUIScreen = screen;
+        }
+    }
+
+    /// <summary>The menu music comes back when a menu is in view (outside the game screen).</summary>
+    static void MenuMusicUp()
+    {
+        if (!GameManager.isPlayingMusic)
+            return;
+        var music = Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
+        if (music != null)
+            music.volume = BackgroundMusicScript.initVolume;
+    }
+
+    public void HideOverlay(string id, bool fromLeft, Tween.TweenStyle style, Action? onTweenFinished)
+    {
+        HideUIScreen(GetScreenInfo(id), true, fromLeft, style, onTweenFinished);
+        currentUIScreen?.OnShowing(null);
+    }
+
+    public UIScreen? GetScreenInfo(string id)
+    {
+        var s = uiScreens.FirstOrDefault(x => x.id == id);
+        if (s == null)
+            Log.Error("[UIScreenController] No UIScreen exists with the id " + id);
+        return s;
+    }
+
+    public void ShowUIScreen(UIScreen? screen, bool animate, bool fromLeft, Tween.TweenStyle style, Action? onTweenFinished, object? data)
+    {
+        if (screen == null)
+            return;
+        screen.OnShowing(data);
+        float d = fromLeft ? -1 : 1;
+        isAnimating = animate;
+        TransitionUIScreen(screen, d * screen.RectT.rect.width, 0, d * WorldWidth, 0, animate, style, () =>
+        {
+            isAnimating = false;
+            onTweenFinished?.Invoke();
+        });
+    }
+
+    public void HideUIScreen(UIScreen? screen, bool animate, bool fromBack, Tween.TweenStyle style, Action? onTweenFinished)
+    {
+        if (screen == null)
+            return;
+        float d = fromBack ? 1 : -1;
+        TransitionUIScreen(screen, 0, d * screen.RectT.rect.width, 0, d * WorldWidth, animate, style, onTweenFinished);
+    }
+
+    public void TransitionUIScreen(UIScreen screen, float fromX, float toX, float worldFromX, float worldToX, bool animate, Tween.TweenStyle style, Action? onTweenFinished)
+    {
+        var rt = screen.RectT;
+        rt.anchoredPosition = rt.anchoredPosition with { X = fromX };
+        if (animate)
+            Tween.AnchoredPositionX(rt, fromX, toX, animationSpeed, style, onTweenFinished);
+        else
+            rt.anchoredPosition = rt.anchoredPosition with { X = toX };
+        foreach (var w in screen.worldObjects)
+        {
+            w.transform.position = w.transform.position with { X = worldFromX };
+            if (animate)
+                Tween.PositionX(w.transform, worldFromX, worldToX, animationSpeed, style);
+            else
+                w.transform.position = w.transform.position with { X = worldToX };
+        }
+    }
+}
+
+/// <summary>The music source's volume found at creation, to restore it after lowering.</summary>
+public sealed class BackgroundMusicScript : Component
+{
+    public static float initVolume = 1f;
+    public AudioSource? audioSource;
+
+    public override void Awake()
+    {
+        audioSource = GetComponent<AudioSource>();
+        if (audioSource != null)
+        {
+            initVolume = audioSource.volume;
+            audioSource.PlayDelayed(0.5f);
+        }
+    }
+}
