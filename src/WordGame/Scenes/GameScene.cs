@@ -28,6 +28,8 @@ public static class GameScene
         GameManager.ResetClassState(scene.Services.DataDirectory, 1920f / 1080f, scene.Services.Clock.LocalNow);
         AnalyticsHelper.Reset();
         UIScreenController.BackToCategory_So_FireworkNeeded = false;
+        L.Fill("org.wordhunter." + L.str(CFG.lang).ToLowerInvariant());
+        CFG.setPlayerSettings(CFG.lang);
 
         var canvasObj = new GameObject("MainCanvas");
         var canvas = AddCanvas(canvasObj);
@@ -154,6 +156,7 @@ public static class GameScene
             startScreenId = UIScreenController.GameScreenId,
         });
         new GameObject("AutoContinue").AddComponent<AutoContinue>();
+        SceneLabelWriter.Apply(scene);
     }
 
     /// <summary>A letter tile: a rounded face with a faint shadow and a bold letter.</summary>

@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Text;
+using WordGame.Engine;
+using WordGame.Scenes;
+using WordGame.Scripts;
+
+namespace WordGame.Tests.Game;
+
+/// <summary>A level of a fixture catalogue: its words and the board side they are laid on.</summary>
+public sealed record FixtureLevel(int Size, params string[] Words);
+
+/// <summary>
+/// A temporary content root with a catalogue and board files, and a data directory, for scene tests that play
+/// real boards. Words are laid along a snake through the board (left to right, then right to left), so every
+/// word runs over neighbouring cells.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    readonly string previousRoot;
+    readonly Lang previousLang;
+    readonly Action<string> previousErrorSink;
+
+    public GameFixture(params (string category, FixtureLevel[] levels)[] categories)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "wordgame-tests", Guid.NewGuid().ToString("N"));
+        Content = Path.Combine(Root, "content");
+        DataDir = Path.Combine(Root, "data");
+        Directory.CreateDirectory(DataDir);
+        previousRoot = Resources.ContentRoot;
+        previousLang = CFG.lang;
+        previousErrorSink = Log.ErrorSink;
+        Log.ErrorSink = e => Errors.Add(e);
+        CFG.ResetToDefaults(Lang.en);
+        Resources.ContentRoot = Content;
+        Write("Audio/word_found.wav", "");
+        Write("Audio/word_not_found.wav", "");
+        Write("Audio/letter_click.wav", "");
+        Write("Audio/hint_button.wav", "");
+        var catalogue = new StringBuilder();
+        foreach (var (category, levels) in categories)
+        {
+            if (catalogue.Length > 0)
+                catalogue.Append('\n');
+            catalogue.Append(category).Append("#icon,_,_");
+            for (var i = 0; i < levels.Length; i++)
+            {
+                catalogue.Append('\n').Append("_,").Append(i + 1).Append(",_");
+                catalogue.Append('\n').Append("_,_,").Append(string.Join(' ', levels[i].Words));
+                var id = Utilities.FormatBoardId(category, i);
+                Write($"WordGameBoardFiles/EN/{id}.txt", BoardText(id, levels[i].Size, levels[i].Words));
+            }
+        }
+        Write("CategoryWords/EN.txt", catalogue.ToString());
+        Write("Daily_NEW/EN_daily.txt", "SUN,MOON\nRAIN,SNOW");
+        Write("WordGameBoardFiles/EN/Daily_Puzzle_0.txt", BoardText("Daily_Puzzle_0", 3, "SUN", "MOON"));
+    }
+
+    public string Root { get; }
+    public string Content { get; }
+    public string DataDir { get; }
+    public List<string> Errors { get; } = new();
+    public RecordingAudioDevice Audio { get; private set; } = new();
+    public GameHost? Host { get; private set; }
+
+    public void Write(string relative, string text)
+    {
+        var path = Path.Combine(Content, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>The snake's cells in order: row 0 left to right, row 1 right to left, and so on.</summary>
+    public static List<(int x, int y)> Snake(int size)
+    {
+        var cells = new List<(int, int)>();
+        for (var y = 0; y < size; y++)
+        {
+            for (var i = 0; i < size; i++)
+                cells.Add((y % 2 == 0 ? i : size - 1 - i, y));
+        }
+        return cells;
+    }
+
+    /// <summary>A board file laying the words one after another along the snake.</summary>
+    public static string BoardText(string id, int size, params string[] words)
+    {
+        var cells = new string[size * size];
+        Array.Fill(cells, "00-/0@0");
+        var path = Snake(size);
+        var p = 0;
+        foreach (var w in words)
+        {
+            for (var j = 0; j < w.Length; j++)
+            {
+                var (x, y) = path[p++];
+                cells[y * size + x] = $"11{w[j]}/{w}@{j}";
+            }
+        }
+        return $"{id},{size},{string.Join('_', words)},{string.Concat(cells.Select(c => c + "|"))}\n";
+    }
+
+    /// <summary>Starts the game scene on the fixture (a second call is a restart of the app on the same data).</summary>
+    public GameHost Start()
+    {
+        Host?.Dispose();
+        Audio = new RecordingAudioDevice();
+        Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio }, GameScene.Build);
+        Host.StepFrames(2);
+        return Host;
+    }
+
+    public GameManager GM => GameManager.Instance!;
+    public LetterBoard Board => GM.letterBoard;
+    public WordGrid Grid => GM.wordGrid;
+
+    /// <summary>The screen position of the tile at (x, y) of the board being played.</summary>
+    public Vector2 TileAt(int x, int y) => Board.letterTiles[y * Board.currentBoardSize + x]!.transform.position;
+
+    /// <summary>Traces over the cells in order and releases.</summary>
+    public void Trace(params (int x, int y)[] cells) => Host!.Drag(cells.Select(c => TileAt(c.x, c.y)).ToArray());
+
+    /// <summary>Traces a laid word along its own snake cells.</summary>
+    public void TraceWordOnSnake(int size, int offset, int length) => Trace(Snake(size).Skip(offset).Take(length).ToArray());
+
+    /// <summary>Steps until found words have landed and nothing is flying.</summary>
+    public void Settle() => Host!.StepSeconds(0.6);
+
+    public int Played(string clip) => Audio.Played.Count(p => p.clip == "Audio/" + clip);
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        Resources.ContentRoot = previousRoot;
+        CFG.ResetToDefaults(previousLang);
+        Log.ErrorSink = previousErrorSink;
+        try
+        {
+            Directory.Delete(Root, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
