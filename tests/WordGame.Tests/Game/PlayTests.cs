@@ -53,17 +53,20 @@ public sealed class PlayTests
     [Fact]
     public void A_found_word_traced_again_over_other_tiles_is_not_found_twice()
     {
-        using var f = ThreeWords();
+        // Snake: E A T | M E A (right to left) | T S. EAT can be traced again over MEATS's E, A and T.
+        using var f = new GameFixture(("Animals", new[] { new FixtureLevel(3, "EAT", "MEATS") }));
         f.Start();
-        f.Trace((2, 1), (1, 1), (0, 1)); // EAT on its own tiles
+        f.Trace((0, 0), (1, 0), (2, 0));
         f.Settle();
         var saveAfterFirst = File.ReadAllText(GameManager.SaveDataPath);
-        var found = f.Played("word_found");
-        // EAT again is impossible on its own (found) tiles; the only E, A, T left are TEA's, which do not spell EAT in a row,
-        // so lay a second copy: trace T, E, A of TEA as "TEA" is another word; instead re-trace EAT's letters through TEA's E and A.
-        f.Trace((1, 0), (2, 0)); // "EA": not a word
-        Assert.Equal(found, f.Played("word_found"));
+        Assert.Equal(1, f.Played("word_found"));
+        f.Trace((1, 1), (0, 1), (0, 2));
+        Assert.Equal(1, f.Played("word_found"));
+        Assert.Equal(1, f.Played("word_not_found"));
+        Assert.False(f.GM.AnimatingWord);
         Assert.Equal(saveAfterFirst, File.ReadAllText(GameManager.SaveDataPath));
+        // MEATS's tiles stay in play.
+        Assert.False(f.Board.letterTiles[1 * 3 + 1]!.Found);
     }
 
     [Fact]
