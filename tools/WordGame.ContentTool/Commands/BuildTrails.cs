@@ -1,7 +1,58 @@
+using System.Diagnostics;
+using Spectre.Console;
+using WordGame.Scripts.KaduLevelGenerator;
+
 namespace WordGame.ContentTool.Commands;
 
-// Placeholder until this command is written; it fails loudly rather than pretend.
+/// <summary>
+/// build-trails [--content DIR] [--seed N]: writes the trails file the game's generator and build-boards draw from.
+/// The fixed seed makes a rebuild byte-identical.
+/// </summary>
 public static class BuildTrails
 {
-    public static int Run(string[] args) => throw new ToolException("BuildTrails is not written yet");
+    public static int Run(string[] args)
+    {
+        var content = Paths.ContentRoot(args);
+        var seedText = Paths.Option(args, "--seed");
+        var seed = TrailBuilder.ShippedSeed;
+        if (seedText != null && !int.TryParse(seedText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out seed))
+            throw new ToolException($"--seed wants a number, not \"{seedText}\"");
+        var path = Path.Combine(content, WordPool.TrailsFileName + ".txt");
+
+        var watch = Stopwatch.StartNew();
+        List<(int boardSize, List<(int x, int y)> trail)> trails = new();
+        AnsiConsole.Progress()
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+            .Start(ctx =>
+            {
+                var bars = TrailBuilder.ShippedPlan.ToDictionary(p => p, p => ctx.AddTask($"side {p.boardSize}, {p.minLength}-{p.maxLength} cells", maxValue: p.count));
+                try
+                {
+                    trails = TrailBuilder.Build(TrailBuilder.ShippedPlan, seed, p => bars[p].Increment(1));
+                }
+                catch (InvalidOperationException e)
+                {
+                    throw new ToolException(e.Message);
+                }
+            });
+        watch.Stop();
+
+        foreach (var (size, trail) in trails)
+        {
+            var problem = Board.CheckTrail(trail, size);
+            if (problem != null)
+                throw new ToolException($"made an unsound trail of side {size}: {problem}");
+        }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, TrailBuilder.ToFileText(trails), new System.Text.UTF8Encoding(false));
+
+        var table = new Table().AddColumns("side", "trails", "cells (min-max)");
+        foreach (var group in trails.GroupBy(t => t.boardSize))
+            table.AddRow(group.Key.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                group.Count().ToString(System.Globalization.CultureInfo.InvariantCulture),
+                $"{group.Min(t => t.trail.Count)}-{group.Max(t => t.trail.Count)}");
+        AnsiConsole.Write(table);
+        AnsiConsole.MarkupLineInterpolated($"{trails.Count} trails written to {Path.GetRelativePath(Directory.GetCurrentDirectory(), path)} in {watch.Elapsed.TotalSeconds:0.00} s (seed {seed}).");
+        return 0;
+    }
 }

@@ -1,0 +1,182 @@
+using WordGame.Engine;
+
+namespace WordGame.Scripts.KaduLevelGenerator;
+
+/// <summary>The generator's dictionary and trail pool, loaded once when the scene starts.</summary>
+public static class WordPool
+{
+    public const string TrailsFileName = "Trails/all_trails_2to6_550_300_300_50_3_sum_morethan1k";
+
+    /// <summary>How often one letter total is drawn afresh after a dead end before a smaller total is tried.</summary>
+    public const int MaxDrawAttempts = 8;
+
+    /// <summary>Every word of the words file, upper case, in file order, duplicates kept.</summary>
+    public static List<string> wordPool = new();
+
+    /// <summary>Every trail of the trails file, in file order.</summary>
+    public static List<(int boardSize, List<(int x, int y)> trail)> trailPool = new();
+
+    static System.Random? defaultRandom;
+
+    // Made on first use so a host that seeds RandomSource at start-up seeds this too.
+    static System.Random DefaultRandom => defaultRandom ??= RandomSource.Create();
+
+    public static string wordsFile() => CFG.lang switch
+    {
+        Lang.en => "Words/EN_original_27000_now_13000",
+        Lang.de => "Words/DE_11500",
+        Lang.fr => "Words/FR_11300",
+        Lang.fi => "Words/FI_13000",
+        Lang.no => "Words/NO_12000",
+        Lang.sv => "Words/SV_11000",
+        Lang.ro => "Words/RO_13000_uniq",
+        Lang.pl => "Words/PL_13000",
+        _ => "Words/magyar_szavak_27000_OpenOffice_alap_KADU",
+    };
+
+    /// <summary>Loads both pools (the scene start does this once).</summary>
+    public static void LoadPools()
+    {
+        trailPool = TrailsFile2TrailPool(TrailsFileName);
+        wordPool = WordsFile2WordPool_NEW(wordsFile());
+    }
+
+    /// <summary>The words of a words text resource; empty (and logged) when there is no such resource.</summary>
+    public static List<string> WordsFile2WordPool_NEW(string resourceName)
+    {
+        var text = Resources.LoadText(resourceName);
+        if (text == null)
+        {
+            Log.Error($"[WordPool] No words file \"{resourceName}\".");
+            return new List<string>();
+        }
+        var pool = new List<string>();
+        foreach (var line in text.Split('\n'))
+            AddLine(pool, line);
+        return pool;
+    }
+
+    /// <summary>The words of a words file on disk (level building outside the game).</summary>
+    public static List<string> WordsFile2WordPool(string path)
+    {
+        var pool = new List<string>();
+        foreach (var line in File.ReadLines(path))
+            AddLine(pool, line);
+        return pool;
+    }
+
+    static void AddLine(List<string> pool, string line)
+    {
+        foreach (var piece in line.Split(','))
+            pool.Add(UpperCase(piece));
+    }
+
+    // Character by character, so a word never changes length (ß stays ß rather than becoming SS).
+    static string UpperCase(string word) => string.Create(word.Length, word, (span, w) =>
+    {
+        for (var i = 0; i < w.Length; i++)
+            span[i] = char.ToUpperInvariant(w[i]);
+    });
+
+    /// <summary>The trails of a trails text resource; empty (and logged) when it is missing or malformed.</summary>
+    public static List<(int boardSize, List<(int x, int y)> trail)> TrailsFile2TrailPool(string resourceName)
+    {
+        var text = Resources.LoadText(resourceName);
+        if (text == null)
+        {
+            Log.Error($"[WordPool] No trails file \"{resourceName}\".");
+            return new();
+        }
+        return ParseTrails(text, resourceName);
+    }
+
+    /// <summary>Every line of a trails text; empty (and logged) when any line is malformed.</summary>
+    public static List<(int boardSize, List<(int x, int y)> trail)> ParseTrails(string text, string sourceName)
+    {
+        var pool = new List<(int, List<(int x, int y)>)>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            // A stray line break at the end is harmless; say nothing about it.
+            if (i == lines.Length - 1 && lines[i].Length == 0)
+                break;
+            try
+            {
+                pool.Add(Board.FileLine2BoardSize_and_Trail(lines[i]));
+            }
+            catch (FormatException e)
+            {
+                Log.Error($"[WordPool] Trails file \"{sourceName}\" line {i + 1} is malformed ({e.Message}); no trails loaded.");
+                return new();
+            }
+        }
+        return pool;
+    }
+
+    /// <summary>
+    /// Dictionary words whose lengths add up to <paramref name="letterTotal"/>: every word but the last has at least
+    /// three letters and leaves at least four for later picks. A dead end (no candidate) draws again from scratch, up to
+    /// <see cref="MaxDrawAttempts"/> times, then tries one letter fewer, and so on; it logs when it settles for less.
+    /// The answer never exceeds the total, and is empty only when not even one word fits.
+    /// </summary>
+    public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random? random = null)
+    {
+        for (var n = letterTotal; n > 0; n--)
+        {
+            for (var attempt = 0; attempt < MaxDrawAttempts; attempt++)
+            {
+                var words = TryDrawWords(n, random);
+                if (words != null)
+                {
+                    if (n != letterTotal)
+                        Log.Warning($"[WordPool] No words for {letterTotal} letters; settled for {n}.");
+                    return words;
+                }
+            }
+        }
+        if (letterTotal > 0)
+            Log.Error($"[WordPool] The word pool ({wordPool.Count} entries) has no words for any total up to {letterTotal}.");
+        return new List<string>();
+    }
+
+    // One draw by the pool's rule; null at a dead end.
+    static List<string>? TryDrawWords(int n, System.Random? random)
+    {
+        var chosen = new List<string>();
+        var total = 0;
+        var candidates = new List<string>();
+        while (total != n)
+        {
+            var remaining = n - total;
+            candidates.Clear();
+            foreach (var w in wordPool)
+            {
+                if (((w.Length >= 3 && w.Length <= remaining - 4) || w.Length == remaining) && !chosen.Contains(w))
+                    candidates.Add(w);
+            }
+            if (candidates.Count == 0)
+                return null;
+            var pick = random == null ? candidates.GetRandomItem() : candidates[random.Next(candidates.Count)];
+            chosen.Add(pick);
+            total += pick.Length;
+        }
+        return chosen;
+    }
+
+    /// <summary>The board side for a daily board; the same weights for every difficulty.</summary>
+    public static int Difficulty2BoardSizes(Difficulty difficulty, System.Random? random = null) =>
+        chanceBasedWeightedRandom(0, 10, 30, 60, random);
+
+    /// <summary>3, 4, 5 or 6 by weight: r from 1 to the weights' sum minus one, inclusive.</summary>
+    public static int chanceBasedWeightedRandom(int ch3, int ch4, int ch5, int ch6, System.Random? random = null)
+    {
+        var r = (random ?? DefaultRandom).Next(1, ch3 + ch4 + ch5 + ch6);
+        if (r <= ch3)
+            return 3;
+        if (r <= ch3 + ch4)
+            return 4;
+        if (r <= ch3 + ch4 + ch5)
+            return 5;
+        return 6;
+    }
+}
