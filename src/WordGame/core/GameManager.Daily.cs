@@ -1,4 +1,5 @@
 using WordGame.Engine;
+using WordGame.Scripts.KaduLevelGenerator;
 
 namespace WordGame.Scripts;
 
@@ -58,6 +59,31 @@ public partial class GameManager
             AppData.WriteAllText(SaveDataPath_DailyPuzzle1PersistentPath_next, text);
     }
 
-    /// <summary>One generated daily board as board-file text; null until the generator is in place.</summary>
-    public string? SyncDailyPuzzleGeneration() => null;
+    /// <summary>One generated daily board as board-file text; null (logged) when the pools cannot make one.</summary>
+    public string? SyncDailyPuzzleGeneration()
+    {
+        var text = DailyBoardGenerator.GenerateText(Difficulty, boardSize2MinMax_LetterCount, RandomSource.Create());
+        if (text == null)
+            Log.Error("[GameManager] No daily board could be generated; the current daily board stays.");
+        return text;
+    }
+
+    /// <summary>The letter budget (min, max) of a generated board of the given side, for the current difficulty.</summary>
+    public static (int min, int max) boardSize2MinMax_LetterCount(int boardSize) => (boardSize, Difficulty) switch
+    {
+        (2, _) => (3, 4),
+        (3, _) => (6, 9),
+        (4, Difficulty.EASY) => (14, 16),
+        (4, Difficulty.NORMAL) => (13, 16),
+        (4, Difficulty.ADVANCED) => (12, 16),
+        (4, _) => (11, 16),
+        (5, Difficulty.EASY) => (20, 25),
+        (5, Difficulty.NORMAL) => (18, 23),
+        (5, Difficulty.ADVANCED) => (18, 22),
+        (5, _) => (18, 23),
+        (6, Difficulty.EASY) => (26, 32),
+        (6, Difficulty.NORMAL) => (26, 32),
+        (6, _) => (25, 30),
+        _ => (1, 2),
+    };
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WordGame.Engine;
+using WordGame.Scripts.KaduLevelGenerator;
 using WordGame.Scripts.UI;
 
 namespace WordGame.Scripts;
@@ -140,7 +141,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     /// <summary>The generator's pools, loaded at once so they exist before any level can start.</summary>
     void LoadGeneratorPools()
     {
-        // Stand-in until the generator lands: the daily board comes from the shipped file.
+        WordPool.LoadPools();
     }
 
     public List<CategoryInfo> CategoryInfos
