@@ -148,7 +148,33 @@ public sealed class RaylibRenderer : IDisposable
                 DrawRing(c, inner, outer, -90, -90 + sweep, Math.Max(24, (int)(sweep / 4)), ToRl(color, alpha));
             return;
         }
+        if (img.shape == ImageShape.Arc)
+        {
+            DrawArc(img, rect, rot, ToRl(color, alpha), scale);
+            return;
+        }
         DrawShape(img, rect, rot, ToRl(color, alpha), scale);
+    }
+
+    static void DrawArc(EImage img, Rectangle rect, float rot, RColor color, float scale)
+    {
+        // rot is clockwise on screen; a clockwise turn moves the arc forward.
+        var from = MathF.Max(img.arcStart + rot, img.arcClipStart);
+        var to = MathF.Min(img.arcStart + img.arcSweep + rot, img.arcClipEnd);
+        if (to - from < 0.5f)
+            return;
+        var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        var outer = MathF.Min(rect.Width, rect.Height) / 2;
+        var inner = MathF.Max(0, outer - img.ringThickness * scale);
+        DrawRing(c, inner, outer, from - 90, to - 90, Math.Max(8, (int)((to - from) / 3)), color);
+        // Round caps keep the ends soft.
+        var mid = (inner + outer) / 2;
+        var capR = (outer - inner) / 2;
+        foreach (var a in new[] { from, to })
+        {
+            var rad = (a - 90) * MathF.PI / 180f;
+            DrawCircleV(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, capR, color);
+        }
     }
 
     void DrawShape(EImage img, Rectangle rect, float rot, RColor color, float scale)

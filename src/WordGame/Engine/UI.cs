@@ -70,6 +70,11 @@ public enum ImageShape
     VerticalGradient,
     /// <summary>A ring (progress ring); filled part from <see cref="Image.fillAmount"/>.</summary>
     Ring,
+    /// <summary>
+    /// An arc of a ring: <see cref="Image.arcStart"/> and <see cref="Image.arcSweep"/> clockwise degrees from the top,
+    /// turned with the object's rotation, and drawn only inside the clip range (a half-ring behind a half mask).
+    /// </summary>
+    Arc,
 }
 
 /// <summary>A sprite or a drawn shape filling the object's rectangle.</summary>
@@ -88,6 +93,10 @@ public sealed class Image : Graphic
     /// <summary>Fraction of a ring drawn, clockwise from the top.</summary>
     public float fillAmount = 1f;
     public float ringThickness = 12f;
+    public float arcStart;
+    public float arcSweep = 180f;
+    public float arcClipStart;
+    public float arcClipEnd = 360f;
 }
 
 public enum TextAnchor

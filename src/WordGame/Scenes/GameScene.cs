@@ -33,6 +33,8 @@ public static class GameScene
 
         var canvasObj = new GameObject("MainCanvas");
         var canvas = AddCanvas(canvasObj);
+        // Screens wait beside the canvas; nothing outside it is drawn or touched.
+        canvasObj.AddComponent<RectMask>();
         var c = canvasObj.transform;
         var bg = Stretched("Background", c);
         var grad = AddImage(bg, Theme.BackgroundTop, ImageShape.VerticalGradient);
@@ -49,6 +51,8 @@ public static class GameScene
         musicSource.clip = Resources.LoadAudioClip("Audio/music_loop");
         music.AddComponent<BackgroundMusicScript>();
 
+        var menus = MenuScreens.Build(c);
+
         // The game screen.
         var game = Stretched("UIScreenGame", c);
         var gameScreen = new UIScreenGame { id = UIScreenController.GameScreenId };
@@ -61,12 +65,15 @@ public static class GameScene
         var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(40, 18), new Vector2(720, 60));
         gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
         gameScreen.iconImage = iconImg;
+        var back = Anchored("BackButton", game.transform, new Vector2(0, 1), new Vector2(24, -50), new Vector2(120, 120));
+        var backButton = AddIconButton(back, "back", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+        backButton.onClick.AddListener(gameScreen.OnBackClicked);
 
         var gridArea = Anchored("WordGrid", game.transform, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1000, 440));
         var tileContainer = Anchored("TileContainer", gridArea.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1000, 100));
         var animContainer = Stretched("AnimationContainer", gridArea.transform);
 
-        var traced = Anchored("SelectedWordText", game.transform, new Vector2(0.5f, 1), new Vector2(0, -700), new Vector2(1000, 110));
+        var traced = Anchored("SelectedWordText", game.transform, new Vector2(0.5f, 1), new Vector2(0, -650), new Vector2(1000, 110));
         gameScreen.selectedWordText = AddText(traced, "", 84, Theme.Accent, TextAnchor.MiddleCenter, true);
 
         var boardObj = Anchored("LetterBoard", game.transform, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
@@ -152,10 +159,9 @@ public static class GameScene
         controllerObj.AddComponent(new UIScreenController
         {
             animationSpeed = SlideSeconds,
-            uiScreens = { gameScreen, overlay },
-            startScreenId = UIScreenController.GameScreenId,
+            uiScreens = { menus.main, menus.categories, menus.levels, gameScreen, overlay },
+            startScreenId = UIScreenController.MainScreenId,
         });
-        new GameObject("AutoContinue").AddComponent<AutoContinue>();
         SceneLabelWriter.Apply(scene);
     }
 
@@ -204,50 +210,4 @@ public static class GameScene
         AddImage(o, Theme.Accent.WithAlpha(0.35f), ImageShape.Ellipse);
         return o;
     });
-}
-
-/// <summary>
-/// Stand-in for the main menu's continue button until the menus exist: starts the level the continue
-/// button would pick at start and after a finished category.
-/// </summary>
-public sealed class AutoContinue : Component
-{
-    double idleSince = -1;
-
-    public override void Start() => Continue();
-
-    void Continue()
-    {
-        var gm = GameManager.Instance;
-        if (gm == null)
-            return;
-        var (category, level, daily) = ContinueTarget.Pick(gm);
-        if (daily)
-            gm.StartDailyPuzzle();
-        else
-            gm.StartLevel(category, level, false);
-        UIScreenController.Instance?.currentUIScreen?.OnShowing(null);
-    }
-
-    public override void Update()
-    {
-        var gm = GameManager.Instance;
-        var ctl = UIScreenController.Instance;
-        if (gm == null || ctl == null)
-            return;
-        var overlay = ctl.GetScreenInfo(UIScreenController.CompleteScreenId);
-        var idle = gm.ActiveBoardState == null && !ctl.isAnimating && overlay != null && MathF.Abs(overlay.RectT.anchoredPosition.X) >= overlay.RectT.rect.width - 1;
-        if (!idle)
-        {
-            idleSince = -1;
-            return;
-        }
-        if (idleSince < 0)
-            idleSince = Scene.Time;
-        else if (Scene.Time - idleSince > 0.5)
-        {
-            idleSince = -1;
-            Continue();
-        }
-    }
 }

@@ -13,6 +13,7 @@ public static class Theme
     public static readonly Color TileFace = Color.Html("#FBF8F1");
     public static readonly Color Slot = new(1, 1, 1, 0.62f);
     public static readonly Color Hint = Color.Html("#4FAE74");
+    public static readonly Color Daily = Color.Html("#F6C85F");
     public static readonly Color Overlay = new(0.09f, 0.12f, 0.2f, 0.55f);
     public static readonly Color Card = Color.Html("#FFFFFF");
 

@@ -60,6 +60,20 @@ public static class UiFactory
         return c;
     }
 
+    /// <summary>A round button showing a UI icon ("UI/" + name), or a plain disc when the icon is missing.</summary>
+    public static Button AddIconButton(GameObject o, string icon, Color face, Color glyph)
+    {
+        var img = AddImage(o, face, ImageShape.Ellipse, 0, true);
+        var b = o.AddComponent<Button>();
+        b.targetGraphic = img;
+        var g = Stretched("Icon", o.transform, 22, 22, 22, 22);
+        var gi = AddImage(g, glyph);
+        gi.sprite = Resources.LoadSprite("UI/" + icon);
+        if (gi.sprite == null)
+            g.SetActive(false);
+        return b;
+    }
+
     /// <summary>A rounded button with a label child named "Text".</summary>
     public static Button AddButton(GameObject o, string label, float fontSize, Color face, Color textColor, float radius = 28)
     {

@@ -99,14 +99,45 @@ public sealed class GameFixture : IDisposable
         return $"{id},{size},{string.Join('_', words)},{string.Concat(cells.Select(c => c + "|"))}\n";
     }
 
-    /// <summary>Starts the game scene on the fixture (a second call is a restart of the app on the same data).</summary>
-    public GameHost Start()
+    /// <summary>
+    /// Starts the game scene on the fixture (a second call is a restart of the app on the same data) and, as a
+    /// player would, presses the main screen's continue button and waits for the game screen.
+    /// </summary>
+    public GameHost Start(bool pressContinue = true)
+    {
+        Launch();
+        if (pressContinue)
+            PressContinue();
+        return Host!;
+    }
+
+    /// <summary>Starts the scene and stays on the main screen.</summary>
+    public GameHost Launch()
     {
         Host?.Dispose();
         Audio = new RecordingAudioDevice();
         Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio }, GameScene.Build);
         Host.StepFrames(2);
         return Host;
+    }
+
+    public void ClickObject(string path)
+    {
+        var o = Host!.Scene.Find(path) ?? throw new InvalidOperationException("no active object " + path);
+        Host.Click(o.transform.position);
+    }
+
+    public void PressContinue()
+    {
+        ClickObject("UIScreenMain/ContinueButton");
+        WaitForScreen(UIScreenController.GameScreenId);
+    }
+
+    public void WaitForScreen(string id)
+    {
+        var ok = Host!.StepUntil(() => UIScreenController.Instance!.currentUIScreen?.id == id && !UIScreenController.Instance.isAnimating, 5);
+        if (!ok)
+            throw new InvalidOperationException("the screen " + id + " did not come");
     }
 
     public GameManager GM => GameManager.Instance!;

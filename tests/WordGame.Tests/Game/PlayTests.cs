@@ -184,6 +184,7 @@ public sealed class PlayTests
         GameManager.Difficulty = difficulty;
         f.GM.SavedBoardStates.Clear();
         f.GM.StartLevel("Food", 0, false);
+        f.Host!.Step();
         var state = f.GM.ActiveBoardState!;
         Assert.Equal(expected, state.hintLettersShown.Count);
         Assert.All(state.hintLettersShown, p => Assert.InRange(p.Item2, 0, ChangeToNextDifficulty.Difficulty2NumberOfMaxHelpsPerWord(difficulty) - 1));

@@ -1,0 +1,205 @@
+using System.Numerics;
+using WordGame.Engine;
+using WordGame.Scripts;
+using static WordGame.Scenes.UiFactory;
+
+namespace WordGame.Scenes;
+
+/// <summary>The main, categories and category levels screens and their list item templates.</summary>
+public static class MenuScreens
+{
+    public const float ListItemHeight = 180f;
+    public const float LevelItemHeight = 170f;
+
+    public static (UIScreenMain main, UIScreenCategories categories, UIScreenCategoryLevels levels) Build(RectTransform canvas) =>
+        (BuildMain(canvas), BuildCategories(canvas), BuildLevels(canvas));
+
+    static UIScreenMain BuildMain(RectTransform canvas)
+    {
+        var root = Stretched("UIScreenMain", canvas);
+        var screen = new UIScreenMain { id = UIScreenController.MainScreenId };
+
+        var title = Anchored("WordGameTitle - txt", root.transform, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(980, 150));
+        AddText(title, "Word Hunter", 104, Theme.Ink, TextAnchor.MiddleCenter, true);
+
+        var ringObj = Anchored("ProgressRing", root.transform, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(440, 440));
+        var track = AddImage(ringObj, Theme.Ink.WithAlpha(0.08f), ImageShape.Ring);
+        track.ringThickness = 40;
+        var firstMask = Stretched("FirstHalfMask", ringObj.transform);
+        var first = Stretched("FirstHalf", firstMask.transform);
+        var firstArc = AddImage(first, Theme.Accent, ImageShape.Arc);
+        firstArc.ringThickness = 40;
+        firstArc.arcStart = 0;
+        firstArc.arcClipStart = 0;
+        firstArc.arcClipEnd = 180;
+        var secondMask = Stretched("SecondHalfMask", ringObj.transform);
+        var second = Stretched("SecondHalf", secondMask.transform);
+        var secondArc = AddImage(second, Theme.Accent, ImageShape.Arc);
+        secondArc.ringThickness = 40;
+        secondArc.arcStart = 180;
+        secondArc.arcClipStart = 180;
+        secondArc.arcClipEnd = 360;
+        var pct = Anchored("PercentText", ringObj.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(320, 140));
+        var pctText = AddText(pct, "0%", 96, Theme.Ink, TextAnchor.MiddleCenter, true);
+        screen.progressRing = ringObj.AddComponent(new ProgressRing { firstHalf = first.transform, secondHalf = second.transform, percentText = pctText });
+
+        var cont = Anchored("ContinueButton", root.transform, new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(900, 210));
+        var contImg = AddImage(cont, Theme.Accent, ImageShape.RoundedRectangle, 56, true);
+        contImg.shadowOffset = new Vector2(0, -8);
+        var contButton = cont.AddComponent<Button>();
+        contButton.targetGraphic = contImg;
+        contButton.onClick.AddListener(screen.OnContinueButtonClicked);
+        var icon = Anchored("IconImage", cont.transform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(140, 140));
+        screen.continueBtnImage = AddImage(icon, Color.white);
+        var top = Anchored("TopText", cont.transform, new Vector2(0, 1), new Vector2(210, -30), new Vector2(640, 70));
+        screen.continueBtnTopText = AddText(top, "", 52, Color.white, TextAnchor.MiddleLeft, true);
+        var bottom = Anchored("BottomText", cont.transform, new Vector2(0, 0), new Vector2(210, 34), new Vector2(640, 70));
+        screen.continueBtnBottomText = AddText(bottom, "", 40, Color.white.WithAlpha(0.88f), TextAnchor.MiddleLeft);
+
+        var cats = Anchored("CategoriesButton", root.transform, new Vector2(0.5f, 1), new Vector2(0, -1110), new Vector2(900, 150));
+        AddButton(cats, "THEMES", 50, Theme.Card, Theme.Ink, 48).onClick.AddListener(screen.OnCategoryButtonClicked);
+
+        var daily = Anchored("DailyPuzzleButton", root.transform, new Vector2(0.5f, 1), new Vector2(0, -1290), new Vector2(900, 150));
+        AddButton(daily, "EXTRA LEVELS", 50, Theme.Daily, Theme.Ink, 48);
+        daily.AddComponent<DailyPuzzleButton>();
+
+        var diff = Anchored("DifficultyButton", root.transform, new Vector2(0.5f, 1), new Vector2(0, -1470), new Vector2(900, 170));
+        var diffImg = AddImage(diff, Color.white, ImageShape.RoundedRectangle, 48, true);
+        diffImg.shadowOffset = new Vector2(0, -6);
+        var diffButton = diff.AddComponent<Button>();
+        diffButton.targetGraphic = diffImg;
+        var changer = diff.AddComponent<ChangeToNextDifficulty>();
+        diffButton.onClick.AddListener(changer.setNextDifficulty);
+        var caption = Anchored("DifficultyText", diff.transform, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(820, 56));
+        AddText(caption, "DIFFICULTY", 36, Theme.InkSoft, TextAnchor.MiddleCenter, true);
+        var value = Anchored("DifficultyValueText", diff.transform, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(820, 76));
+        AddText(value, "", 60, Theme.Ink, TextAnchor.MiddleCenter, true);
+
+        var musicBtn = Anchored("MusicButton", root.transform, new Vector2(0, 0), new Vector2(70, 60), new Vector2(130, 130));
+        screen.musicButton = AddIconButton(musicBtn, "music_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+        var soundBtn = Anchored("SoundButton", root.transform, new Vector2(1, 0), new Vector2(-70, 60), new Vector2(130, 130));
+        screen.soundButton = AddIconButton(soundBtn, "sound_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+
+        root.AddComponent(screen);
+        return screen;
+    }
+
+    static GameObject TopBar(RectTransform screen, string titleName, string title, out Button back)
+    {
+        var bar = Anchored("TopBar", screen, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1080, 200));
+        var t = Anchored(titleName, bar.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(760, 110));
+        AddText(t, title, 72, Theme.Ink, TextAnchor.MiddleCenter, true);
+        var b = Anchored("BackButton", bar.transform, new Vector2(0, 0.5f), new Vector2(24, -10), new Vector2(120, 120));
+        back = AddIconButton(b, "back", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+        return bar;
+    }
+
+    /// <summary>A scrolling viewport under the top bar; returns the content to fill.</summary>
+    static (ScrollRect scroll, GameObject content) ScrollList(RectTransform screen)
+    {
+        var viewport = Stretched("Viewport", screen, 0, 0, 0, 210);
+        AddImage(viewport, Color.clear, ImageShape.Rectangle, 0, true);
+        var content = new GameObject("Content", viewport.transform);
+        content.transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
+        content.transform.pivot = new Vector2(0.5f, 1);
+        content.transform.sizeDelta = new Vector2(0, 100);
+        var fit = content.AddComponent<ContentSizeFitter>();
+        fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = viewport.AddComponent(new ScrollRect { content = content.transform });
+        return (scroll, content);
+    }
+
+    static UIScreenCategories BuildCategories(RectTransform canvas)
+    {
+        var root = Stretched("UIScreenCategories", canvas);
+        var screen = new UIScreenCategories { id = UIScreenController.CategoriesScreenId };
+        TopBar(root.transform, "CategoriesText", "THEMES", out var back);
+        back.onClick.AddListener(screen.OnBackClicked);
+        var (scroll, content) = ScrollList(root.transform);
+        var v = content.AddComponent<VerticalLayoutGroup>();
+        v.spacing = 24;
+        v.padding = new Padding { left = 50, right = 50, top = 10, bottom = 60 };
+        v.childForceExpandWidth = true;
+        screen.categoriesListContainer = content.transform;
+        screen.categoryListItemPrefab = CategoryItemPrefab();
+        screen.scroll = scroll;
+        root.AddComponent(screen);
+        return screen;
+    }
+
+    static UIScreenCategoryLevels BuildLevels(RectTransform canvas)
+    {
+        var root = Stretched("UIScreenCategoryLevels", canvas);
+        var screen = new UIScreenCategoryLevels { id = UIScreenController.CategoryLevelsScreenId };
+        var bar = TopBar(root.transform, "LevelsText", "LEVELS", out var back);
+        back.onClick.AddListener(screen.OnBackClicked);
+        // The category's name sits under the "LEVELS" title.
+        var title = bar.transform.Find("LevelsText")!;
+        title.anchoredPosition = new Vector2(0, 22);
+        title.sizeDelta = new Vector2(760, 80);
+        title.gameObject.GetComponent<Text>()!.fontSize = 44;
+        title.gameObject.GetComponent<Text>()!.color = Theme.Accent;
+        var name = Anchored("CategoryNameText", bar.transform, new Vector2(0.5f, 0.5f), new Vector2(0, -48), new Vector2(760, 90));
+        screen.headerText = AddText(name, "", 64, Theme.Ink, TextAnchor.MiddleCenter, true);
+        var (scroll, content) = ScrollList(root.transform);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(470, LevelItemHeight);
+        grid.spacing = new Vector2(24, 24);
+        grid.constraintCount = 2;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.padding = new Padding { left = 0, right = 0, top = 10, bottom = 60 };
+        screen.levelListContainer = content.transform;
+        screen.levelListItemPrefab = LevelItemPrefab();
+        screen.scroll = scroll;
+        root.AddComponent(screen);
+        return screen;
+    }
+
+    static Prefab CategoryItemPrefab() => new("CategoryListItem", parent =>
+    {
+        var o = Obj("CategoryListItem", parent, Vector2.Zero, new Vector2(980, ListItemHeight));
+        o.AddComponent<LayoutElement>().preferredHeight = ListItemHeight;
+        var img = AddImage(o, Theme.Card, ImageShape.RoundedRectangle, 40, true);
+        img.shadowOffset = new Vector2(0, -6);
+        var b = o.AddComponent<Button>();
+        b.targetGraphic = img;
+        b.pressedScale = 0.98f;
+        var icon = Anchored("IconImage", o.transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(130, 130));
+        var iconImg = AddImage(icon, Color.white);
+        var name = Anchored("CategoryText", o.transform, new Vector2(0, 1), new Vector2(190, -26), new Vector2(600, 76));
+        var nameText = AddText(name, "", 56, Theme.Ink, TextAnchor.MiddleLeft, true);
+        var info = Anchored("InfoText", o.transform, new Vector2(0, 0), new Vector2(190, 28), new Vector2(600, 56));
+        var infoText = AddText(info, "", 36, Theme.InkSoft, TextAnchor.MiddleLeft);
+        var done = Anchored("CompletedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(84, 84));
+        var doneImg = AddImage(done, Theme.Hint, ImageShape.Ellipse);
+        var check = Stretched("Check", done.transform, 16, 16, 16, 16);
+        var checkImg = AddImage(check, Color.white);
+        checkImg.sprite = Resources.LoadSprite("UI/check");
+        o.AddComponent(new CategoryListItem { categoryText = nameText, infoText = infoText, iconImage = iconImg, completedImage = doneImg });
+        return o;
+    });
+
+    static Prefab LevelItemPrefab() => new("LevelListItem", parent =>
+    {
+        var o = Obj("LevelListItem", parent, Vector2.Zero, new Vector2(470, LevelItemHeight));
+        var img = AddImage(o, Theme.Card, ImageShape.RoundedRectangle, 36, true);
+        img.shadowOffset = new Vector2(0, -6);
+        var b = o.AddComponent<Button>();
+        b.targetGraphic = img;
+        b.pressedScale = 0.97f;
+        var icon = Anchored("IconImage", o.transform, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(100, 100));
+        var iconImg = AddImage(icon, Color.white);
+        var text = Anchored("LevelText", o.transform, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(250, 120));
+        var levelText = AddText(text, "", 40, Theme.Ink, TextAnchor.MiddleLeft, true);
+        var done = Anchored("CompletedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
+        AddImage(done, Theme.Hint, ImageShape.Ellipse);
+        var check = Stretched("Check", done.transform, 12, 12, 12, 12);
+        AddImage(check, Color.white).sprite = Resources.LoadSprite("UI/check");
+        var locked = Anchored("LockedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
+        AddImage(locked, Theme.Ink.WithAlpha(0.12f), ImageShape.Ellipse);
+        var lockIcon = Stretched("Lock", locked.transform, 12, 12, 12, 12);
+        AddImage(lockIcon, Theme.InkSoft).sprite = Resources.LoadSprite("UI/lock");
+        o.AddComponent(new LevelListItem { levelText = levelText, iconImage = iconImg, completedImage = done, lockedImage = locked });
+        return o;
+    });
+}
