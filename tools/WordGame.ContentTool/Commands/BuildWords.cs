@@ -77,8 +77,8 @@ public static class BuildWords
         File.WriteAllText(outPath, string.Join("\n", words), new UTF8Encoding(false));
 
         // A reviewed entry that no longer applies is worth a look after a dictionary update.
-        var unused = irregular.Where(kv => !dic.Flags.ContainsKey(kv.Key) || !dic.Flags.ContainsKey(kv.Value)).Select(kv => kv.Key)
-            .Concat(ownWords.Where(w => !dic.Flags.ContainsKey(w)))
+        var unused = irregular.Where(kv => !selection.Accepted.ContainsKey(kv.Key) || !selection.Accepted.ContainsKey(kv.Value)).Select(kv => kv.Key)
+            .Concat(ownWords.Where(w => !selection.Accepted.ContainsKey(w)))
             .OrderBy(w => w, StringComparer.Ordinal).ToList();
         if (unused.Count > 0)
             AnsiConsole.MarkupLineInterpolated($"[yellow]reviewed entries whose word or stem is not a headword:[/] {string.Join(" ", unused)}");
@@ -93,7 +93,7 @@ public static class BuildWords
         AnsiConsole.Write(table);
         var reasons = selection.Skipped.GroupBy(kv => kv.Value.reason).OrderBy(g => g.Key)
             .Select(g => $"{g.Key} {g.Count()}");
-        AnsiConsole.MarkupLineInterpolated($"{selection.Candidates} headwords of {EnglishWords.MinLength}–{EnglishWords.MaxLength} letters a–z; skipped: {string.Join(", ", reasons)}");
+        AnsiConsole.MarkupLineInterpolated($"{selection.Candidates} accepted words of {EnglishWords.MinLength}–{EnglishWords.MaxLength} letters a–z; skipped: {string.Join(", ", reasons)}");
         AnsiConsole.MarkupLineInterpolated($"wrote {words.Count} words to [bold]{outPath}[/] (sha256 {Sha256(outPath)})");
         return 0;
     }

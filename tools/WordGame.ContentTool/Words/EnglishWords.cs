@@ -6,22 +6,25 @@ public enum SkipReason
     Inflection,
     NoVowel,
     Blocklisted,
+    Name,
     NotInFrequencyList,
     BelowCut,
 }
 
-/// <summary>A kept word with the score it was ranked by (tenths of corpus counts).</summary>
+/// <summary>A kept word with the score it was ranked by (quarters of corpus counts).</summary>
 public sealed record RankedWord(string Word, long Score);
 
 public sealed class EnglishSelection
 {
     public required List<RankedWord> Ranked { get; init; }
     public required Dictionary<string, (SkipReason reason, string? stem)> Skipped { get; init; }
+    public required IReadOnlyDictionary<string, string> Accepted { get; init; }
     public int Candidates { get; init; }
 }
 
 /// <summary>
-/// Picks the common base forms of the English dictionary: lower-case headwords of 3 to 10 letters a–z, without
+/// Picks the common base forms of the English dictionary: lower-case words of 3 to 10 letters a–z that it accepts
+/// (headwords, and the forms one affix makes of them, since the dictionary is affix-compressed), without
 /// plurals, past tenses, participles and comparatives whose stem is a headword, without blocklisted words, ranked by
 /// how often the word and its inflected forms occur in the subtitle corpus.
 /// </summary>
@@ -31,12 +34,19 @@ public static class EnglishWords
     public const int MaxLength = 10;
 
     // A corpus count that is mostly capitalised, for a word that is also a proper noun of the dictionary, is mostly
-    // the name (Bob, Jack, Rose): it counts one tenth.
-    const long Full = 10;
+    // the name (Bob, Jack, Rose): it counts one quarter.
+    const long Full = 4;
     const long NameShare = 1;
+
+    // Suffix flags of the English affix file that make new words rather than inflections: -ive, -ion/-en, -th,
+    // -ly, -er, -ness, -able, -ment.
+    const string DerivationalFlags = "VNHYRPBL";
 
     public static bool IsLetters(string w, int min = 1, int max = int.MaxValue) =>
         w.Length >= min && w.Length <= max && w.All(c => c is >= 'a' and <= 'z');
+
+    static Dictionary<string, string> Letters(Dictionary<string, string> forms) =>
+        forms.Where(kv => IsLetters(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
 
     public static EnglishSelection Select(
         Hunspell dic,
@@ -47,12 +57,17 @@ public static class EnglishWords
         int take,
         Action<double>? progress = null)
     {
-        var lower = dic.Flags.Where(kv => IsLetters(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
+        // Every accepted form, to look stems and comparatives up in; candidates are the headwords and the forms of
+        // derivational affixes only, since the dictionary is affix-compressed and plain words hide among the made
+        // forms (READ is RE+AD, DELIGHT is DE+LIGHT, AFTER is AFT+ER, QUICKLY is QUICK+LY). Forms of inflectional
+        // flags are inflections by definition, and -en forms are past participles (FALLEN, STRICKEN).
+        var lower = Letters(dic.AcceptedForms(_ => true));
+        var made = Letters(dic.AcceptedForms(r => r.Prefix || (DerivationalFlags.Contains(r.Flag) && !(r.Flag == 'N' && r.Add == "en")), 2, out var origins));
         var properNouns = new HashSet<string>(
             dic.Flags.Keys.Where(w => w.Length > 1 && char.IsUpper(w[0]) && w.Skip(1).All(char.IsLower)).Select(w => w.ToLowerInvariant()),
             StringComparer.Ordinal);
 
-        var candidates = lower.Keys.Where(w => w.Length >= MinLength && w.Length <= MaxLength).OrderBy(w => w, StringComparer.Ordinal).ToList();
+        var candidates = made.Keys.Where(w => w.Length >= MinLength && w.Length <= MaxLength).OrderBy(w => w, StringComparer.Ordinal).ToList();
         var skipped = new Dictionary<string, (SkipReason, string?)>(StringComparer.Ordinal);
         var ranked = new List<RankedWord>();
         for (var i = 0; i < candidates.Count; i++)
@@ -60,7 +75,12 @@ public static class EnglishWords
             var w = candidates[i];
             if (i % 1000 == 0)
                 progress?.Invoke((double)i / candidates.Count);
-            var stem = InflectionStem(w, lower, irregular, ownWords);
+            var stem = InflectionStem(w, lower, irregular, ownWords, dic.Flags.ContainsKey(w));
+            // A prefix on an inflected headword makes an inflection too (REDID, REWRITTEN, DISCHARGED), except the
+            // negations UN- and IN-, which make adjectives (UNFINISHED, INBRED).
+            if (stem == null && origins.TryGetValue(w, out var origin) && origin.rule.Prefix && origin.rule.Add is not ("un" or "in")
+                && InflectionStem(origin.stem, lower, irregular, ownWords) is string baseStem)
+                stem = origin.rule.Apply(baseStem) ?? baseStem;
             if (stem != null)
                 skipped[w] = (SkipReason.Inflection, stem);
             else if (!w.Any(c => "aeiouy".Contains(c)))
@@ -69,6 +89,9 @@ public static class EnglishWords
                 skipped[w] = (SkipReason.Blocklisted, null);
             else if (!counts.TryGetValue(w, out var c) || c.Count == 0)
                 skipped[w] = (SkipReason.NotInFrequencyList, null);
+            else if (c.Capitalised && properNouns.Contains(w) && !dic.Flags.ContainsKey(w))
+                // A made form that is mostly a name (HARPER from HARP, PALMER from PALM) is not a word of its own.
+                skipped[w] = (SkipReason.Name, null);
             else
                 ranked.Add(new RankedWord(w, c.Count * (c.Capitalised && properNouns.Contains(w) ? NameShare : Full)));
         }
@@ -78,7 +101,7 @@ public static class EnglishWords
         foreach (var r in ranked.Skip(take))
             skipped[r.Word] = (SkipReason.BelowCut, null);
         progress?.Invoke(1);
-        return new EnglishSelection { Ranked = ranked.Take(take).ToList(), Skipped = skipped, Candidates = candidates.Count };
+        return new EnglishSelection { Ranked = ranked.Take(take).ToList(), Skipped = skipped, Accepted = lower, Candidates = candidates.Count };
     }
 
     /// <summary>
@@ -95,7 +118,8 @@ public static class EnglishWords
         string w,
         IReadOnlyDictionary<string, string> lower,
         IReadOnlyDictionary<string, string> irregular,
-        IReadOnlySet<string> ownWords)
+        IReadOnlySet<string> ownWords,
+        bool headword = true)
     {
         if (irregular.TryGetValue(w, out var irr) && lower.ContainsKey(irr))
             return irr;
@@ -112,8 +136,10 @@ public static class EnglishWords
         string? found = null;
         if (w.EndsWith('s') && !w.EndsWith("ss", StringComparison.Ordinal) && !noun)
             found = Stem(new[] { w[..^1], End(w, "es", ""), End(w, "ies", "y") });
+        // The headwords SEED, NEED, FEED and WEED are not past tenses of SEE, NEE, FEE and WEE.
+        var ownEed = headword && w.Length == 4 && w.EndsWith("eed", StringComparison.Ordinal);
         if (found == null && w.EndsWith("ed", StringComparison.Ordinal) && !noun && !comparable)
-            found = Stem(new[] { w[..^1], w[..^2], End(w, "ied", "y"), Undouble(w, 2) });
+            found = Stem(new[] { ownEed ? "" : w[..^1], w[..^2], End(w, "ied", "y"), Undouble(w, 2) });
         if (found == null && w.EndsWith("ing", StringComparison.Ordinal))
             found = Stem(new[] { w[..^3], w[..^3] + "e", End(w, "ying", "ie"), Undouble(w, 3) });
         if (found == null && w.EndsWith("er", StringComparison.Ordinal) && !noun)
