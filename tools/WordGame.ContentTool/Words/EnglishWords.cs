@@ -142,12 +142,13 @@ public static class EnglishWords
             found = Stem(new[] { ownEed ? "" : w[..^1], w[..^2], End(w, "ied", "y"), Undouble(w, 2) });
         if (found == null && w.EndsWith("ing", StringComparison.Ordinal))
             found = Stem(new[] { w[..^3], w[..^3] + "e", End(w, "ying", "ie"), Undouble(w, 3) });
-        if (found == null && w.EndsWith("er", StringComparison.Ordinal) && !noun)
+        // A form that is comparable itself (HONEST, with its own -est flag) is no comparative.
+        if (found == null && w.EndsWith("er", StringComparison.Ordinal) && !noun && !comparable)
         {
             var sibling = w[..^2] + "est";
             found = Stem(new[] { w[..^2], w[..^1], End(w, "ier", "y"), Undouble(w, 2) }, s => Has(s, 'T') || lower.ContainsKey(sibling));
         }
-        if (found == null && w.EndsWith("est", StringComparison.Ordinal) && !noun)
+        if (found == null && w.EndsWith("est", StringComparison.Ordinal) && !noun && !comparable)
         {
             var sibling = w[..^3] + "er";
             found = Stem(new[] { w[..^3], w[..^2], End(w, "iest", "y"), Undouble(w, 3) }, s => Has(s, 'T') || lower.ContainsKey(sibling));
