@@ -12,8 +12,8 @@ namespace WordGame.Scenes;
 public static class GameScene
 {
     // Scene values chosen for this layout.
-    public const float BoardSide = 834f;          // ×1.15 (the tall-screen board scale) = 959 on screen
-    public const float BoardCenterY = -290f;
+    public const float BoardSide = 800f;          // ×1.15 (the tall-screen board scale) = 920 on screen
+    public const float BoardCenterY = -280f;
     public const float TileSpacing = 12f;
     public const float TileTouchOffset = 0.9f;
     public const float LetterTilePrefabSize = 200f;

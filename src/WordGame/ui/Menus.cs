@@ -55,6 +55,7 @@ public sealed class UIScreenMain : UIScreen
                 continueBtnLevelIndex = GameManager.ActiveDailyPuzzleIndex;
                 continueBtnBottomText.text = L.ExtraLevels_text;
                 continueBtnImage.sprite = gm.DailyPuzzleInfo.icon;
+                continueBtnImage.enabled = continueBtnImage.sprite != null;
                 if (iconImage != null)
                     iconImage.color = Color.FromBytes(29, 44, 58);
                 return;
@@ -73,6 +74,7 @@ public sealed class UIScreenMain : UIScreen
                 KADUUtils.getShortCategoryNameText(gm.ActiveCategory.ToUpper(CultureInfo.CurrentCulture), 9), gm.ActiveLevelIndex + 1);
         }
         continueBtnImage.sprite = gm.GetCategoryInfo(continueBtnCategory)?.icon;
+        continueBtnImage.enabled = continueBtnImage.sprite != null;
     }
 
     public void OnCategoryButtonClicked()
@@ -202,6 +204,7 @@ public sealed class CategoryListItem : Component
         var done = gm.GetCompletedLevelCount(categoryInfo);
         infoText.text = string.Format(CultureInfo.InvariantCulture, "{0}{3}: {1}/{2}", categoryInfo.description, done, categoryInfo.levelInfos.Count, L.CategoryLevelInfo_text);
         iconImage.sprite = categoryInfo.icon;
+        iconImage.enabled = categoryInfo.icon != null;
         completedImage.gameObject.SetActive(done == categoryInfo.levelInfos.Count);
         var b = GetComponent<Button>();
         if (b != null)
@@ -251,6 +254,7 @@ public sealed class LevelListItem : Component
         levelText.text = string.Format(CultureInfo.InvariantCulture, "{0} - {1}",
             KADUUtils.getShortCategoryNameText(categoryInfo.name, 9).ToUpper(CultureInfo.CurrentCulture), levelIndex + 1);
         iconImage.sprite = categoryInfo.icon;
+        iconImage.enabled = categoryInfo.icon != null;
         completedImage.SetActive(type == Type.Completed);
         lockedImage.SetActive(type == Type.Locked);
         iconImage.color = type == Type.Locked ? new Color(1, 1, 1, 0.35f) : Color.white;
