@@ -21,6 +21,12 @@ public sealed class GameFixture : IDisposable
     readonly Action<string> previousErrorSink;
 
     public GameFixture(params (string category, FixtureLevel[] levels)[] categories)
+        : this(null, categories)
+    {
+    }
+
+    /// <summary>With <paramref name="dailyList"/>, that daily list and the shipped trails and English words, so daily boards are generated.</summary>
+    public GameFixture(string? dailyList, params (string category, FixtureLevel[] levels)[] categories)
     {
         Root = Path.Combine(Path.GetTempPath(), "wordgame-tests", Guid.NewGuid().ToString("N"));
         Content = Path.Combine(Root, "content");
@@ -51,7 +57,13 @@ public sealed class GameFixture : IDisposable
             }
         }
         Write("CategoryWords/EN.txt", catalogue.ToString());
-        Write("Daily_NEW/EN_daily.txt", "SUN,MOON\nRAIN,SNOW");
+        Write("Daily_NEW/EN_daily.txt", dailyList ?? "SUN,MOON\nRAIN,SNOW");
+        if (dailyList != null)
+        {
+            var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+            foreach (var name in new[] { "Trails/all_trails_2to6_550_300_300_50_3_sum_morethan1k.txt", "Words/EN_original_27000_now_13000.txt" })
+                Write(name, File.ReadAllText(Path.Combine(shipped, name)));
+        }
         Write("WordGameBoardFiles/EN/Daily_Puzzle_0.txt", BoardText("Daily_Puzzle_0", 3, "SUN", "MOON"));
     }
 
@@ -152,6 +164,22 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>Traces a laid word along its own snake cells.</summary>
     public void TraceWordOnSnake(int size, int offset, int length) => Trace(Snake(size).Skip(offset).Take(length).ToArray());
+
+    /// <summary>Traces every word not yet found along its own tiles, in letter order.</summary>
+    public void SolveBoard()
+    {
+        var state = GM.ActiveBoardState!;
+        for (var w = 0; w < state.words.Length; w++)
+        {
+            if (state.foundWords[w])
+                continue;
+            var word = state.words[w];
+            var cells = Board.letterTiles.OfType<LetterTile>().Where(t => t.ParentWord == word && !t.Found)
+                .OrderBy(t => t.IxInParentWord).Take(word.Length).Select(t => (t.TileIndex % Board.currentBoardSize, t.TileIndex / Board.currentBoardSize)).ToArray();
+            if (cells.Length == word.Length)
+                Trace(cells);
+        }
+    }
 
     /// <summary>Steps until found words have landed and nothing is flying.</summary>
     public void Settle() => Host!.StepSeconds(0.6);
