@@ -1,0 +1,57 @@
+using BenchmarkDotNet.Attributes;
+using WordGame.Engine;
+using WordGame.Scenes;
+using WordGame.Scripts;
+
+namespace WordGame.Benchmarks;
+
+/// <summary>
+/// The hot paths of play on the shipped English content: saving the whole progress (rewritten after every found
+/// word) and starting a 6 × 6 level (the next daily board is generated inside it, by design).
+/// </summary>
+[MemoryDiagnoser]
+public class GameBenchmarks
+{
+    GameHost host = null!;
+    string dataDir = "";
+    string category = "";
+    int level;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "wordgame-bench-" + Guid.NewGuid().ToString("N"));
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        Log.InfoSink = _ => { };
+        host = GameHost.Create(new HostOptions { DataDirectory = dataDir }, GameScene.Build);
+        host.StepFrames(2);
+        var gm = GameManager.Instance!;
+        // The last level of the first category is a 6 × 6 board; give the save some history too.
+        var c = gm.CategoryInfos[0];
+        category = c.name;
+        level = c.levelInfos.Count - 1;
+        for (var i = 0; i < level; i++)
+            gm.CompletedLevels[Utilities.FormatBoardId(c.name, i)] = true;
+        gm.StartLevel(category, level, false);
+        if (gm.ActiveBoardState!.wordBoardSize != 6)
+            throw new InvalidOperationException("expected a 6 x 6 board, got " + gm.ActiveBoardState.wordBoardSize);
+    }
+
+    [Benchmark]
+    public void Save() => GameManager.Instance!.Save();
+
+    [Benchmark]
+    public void StartLevel_6x6()
+    {
+        var gm = GameManager.Instance!;
+        gm.SavedBoardStates.Clear();
+        gm.StartLevel(category, level, false);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(dataDir, true);
+    }
+}
