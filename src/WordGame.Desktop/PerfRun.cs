@@ -11,6 +11,8 @@ public sealed class PerfRun(Scene scene)
 
     public void Drive(int frame)
     {
+        if (frame == 0)
+            OpenLargestBoard();
         var size = scene.ScreenSize;
         var t = frame / 60f;
         var p = new Vector2(size.X * (0.5f + 0.3f * MathF.Cos(t * 2.1f)), size.Y * (0.4f + 0.15f * MathF.Sin(t * 3.3f)));
@@ -23,6 +25,17 @@ public sealed class PerfRun(Scene scene)
     }
 
     public bool Finished(int frame) => frame >= Frames;
+
+    /// <summary>In the game scene, the run plays the last (6 × 6) level of the first category.</summary>
+    static void OpenLargestBoard()
+    {
+        var gm = WordGame.Scripts.GameManager.Instance;
+        if (gm == null || gm.CategoryInfos.Count < 2)
+            return;
+        var c = gm.CategoryInfos[0];
+        gm.StartLevel(c.name, c.levelInfos.Count - 1, false);
+        WordGame.Scripts.UIScreenController.Instance?.Show(WordGame.Scripts.UIScreenController.GameScreenId, false, false, false, Tween.TweenStyle.EaseOut, null, null);
+    }
 
     public static void Print(double firstFrameMs, List<double> frameMs)
     {
