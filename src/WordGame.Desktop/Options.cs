@@ -15,6 +15,7 @@ public sealed class Options
     public string? Script;
     public string SceneName = "game";
     public bool Perf;
+    public bool About;
 
     public static Options Parse(string[] args)
     {
@@ -42,6 +43,7 @@ public sealed class Options
                 case "--script": o.Script = Next(); break;
                 case "--scene": o.SceneName = Next(); break;
                 case "--perf": o.Perf = true; break;
+                case "--about": o.About = true; break;
                 case "--help" or "-h":
                     throw new ArgumentException("");
                 default:
@@ -52,5 +54,5 @@ public sealed class Options
     }
 
     public const string Usage =
-        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--perf]";
+        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--perf] [--about]";
 }

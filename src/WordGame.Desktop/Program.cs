@@ -41,6 +41,14 @@ public static class Program
             }
             CFG.lang = lang;
         }
+        if (o.About)
+        {
+            // The build's identity, without opening a window (CI checks language builds with it).
+            L.Fill("");
+            CFG.setPlayerSettings(CFG.lang);
+            Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(CFG.lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
+            return 0;
+        }
         // Without a display raylib crashes inside window creation, beyond any handler.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
