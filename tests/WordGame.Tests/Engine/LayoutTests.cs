@@ -84,6 +84,33 @@ public sealed class LayoutTests
         Geometry.Near(new Rect(526, 947, 30, 30), ignored.WorldRect(), what: "ignored");
     }
 
+    // The block of cells (320×280 for seven cells in three columns) is placed inside the padded area as a whole.
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 345, 1023, 345, 823)]
+    [InlineData(TextAnchor.MiddleCenter, 382.5f, 1016.5f, 382.5f, 816.5f)]
+    [InlineData(TextAnchor.LowerRight, 420, 1010, 420, 810)]
+    [InlineData(TextAnchor.UpperCenter, 382.5f, 1023, 382.5f, 823)]
+    public void A_grid_places_its_block_of_cells_by_its_alignment(TextAnchor alignment, float firstX, float firstY, float lastX, float lastY)
+    {
+        RectTransform grid = null!;
+        using var s = new TestScene(_ =>
+        {
+            grid = Build.Node("Grid", Build.Canvas(), 400, 300);
+            var g = grid.gameObject.AddComponent<GridLayoutGroup>();
+            g.constraintCount = 3;
+            g.cellSize = new Vector2(100, 80);
+            g.spacing = new Vector2(10, 20);
+            g.padding = new Padding { left = 5, top = 7 };
+            g.childAlignment = alignment;
+            for (var i = 0; i < 7; i++)
+                Build.Node("Cell" + i, grid);
+        });
+
+        Geometry.Near(new Rect(firstX, firstY, 100, 80), grid.GetChild(0).WorldRect(), what: "first");
+        Geometry.Near(new Rect(firstX + 220, firstY, 100, 80), grid.GetChild(2).WorldRect(), what: "end of the first row");
+        Geometry.Near(new Rect(lastX, lastY, 100, 80), grid.GetChild(6).WorldRect(), what: "last");
+    }
+
     [Fact]
     public void A_grid_follows_a_child_added_or_removed_at_run_time()
     {
