@@ -20,6 +20,7 @@ public static class AtomicFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
+        var prevTmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".prev.tmp");
         try
         {
             Directory.CreateDirectory(dir);
@@ -31,7 +32,6 @@ public static class AtomicFile
             }
             if (File.Exists(path))
             {
-                var prevTmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".prev.tmp");
                 File.Copy(path, prevTmp, true);
                 using (var ps = new FileStream(prevTmp, FileMode.Open, FileAccess.ReadWrite))
                     ps.Flush(true);
@@ -48,6 +48,8 @@ public static class AtomicFile
             {
                 if (File.Exists(tmp))
                     File.Delete(tmp);
+                if (File.Exists(prevTmp))
+                    File.Delete(prevTmp);
             }
             catch (IOException)
             {

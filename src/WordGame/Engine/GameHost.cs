@@ -115,9 +115,10 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
-        Scene.Services.Preferences.FlushIfDirty();
         foreach (var root in Scene.Roots.ToList())
             GameObject.Destroy(root);
+        // After the objects are gone, so what they write as they close is saved too.
+        Scene.Services.Preferences.FlushIfDirty();
         if (Scene.Current == Scene)
             Scene.ClearCurrent();
     }

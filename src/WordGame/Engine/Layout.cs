@@ -11,8 +11,23 @@ public static class Layout
 {
     public static void Run(Scene scene)
     {
+        // Fitters first size themselves innermost first, so a group that keeps its children's sizes places a
+        // fitted child at its fitted size; the top-down pass then fits again against the final parent sizes.
+        foreach (var root in scene.Roots.ToList())
+            FitInnermostFirst(root.transform);
         foreach (var root in scene.Roots.ToList())
             Visit(root.transform);
+    }
+
+    static void FitInnermostFirst(RectTransform t)
+    {
+        if (!t.gameObject.activeSelf)
+            return;
+        foreach (var c in t.Children)
+            FitInnermostFirst(c);
+        var fitter = t.gameObject.GetComponent<ContentSizeFitter>();
+        if (fitter != null)
+            ApplyFitter(t, fitter);
     }
 
     static void Visit(RectTransform t)

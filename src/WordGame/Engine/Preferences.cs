@@ -65,7 +65,8 @@ public sealed class Preferences
             }
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        // A repeated key surfaces as an ArgumentException while the object is read.
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or ArgumentException)
         {
             Log.Error($"[Preferences] Could not read \"{Path.GetFileName(file)}\": {e.Message}");
             return false;

@@ -16,7 +16,8 @@ public static class Resources
     public static string ContentRoot
     {
         get => root;
-        set => root = Path.GetFullPath(value);
+        // Without a trailing separator, or the inside-the-root check below would refuse every name.
+        set => root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
     }
 
     /// <summary>The whole text of a text resource, or null when there is none (or the name is refused).</summary>

@@ -37,6 +37,8 @@ public sealed class Scheduler
         public required TimerHandle Handle;
         public double Due;
         public long Seq;
+        // A coroutine that yielded resumes no earlier than the next frame, whatever the time says.
+        public long NotBeforeFrame;
     }
 
     sealed class TimedEntry : Entry
@@ -123,17 +125,19 @@ public sealed class Scheduler
             }
             switch (top.Current)
             {
-                case WaitForSeconds w:
-                    e.Due = Now + Math.Max(0, w.Seconds);
-                    return;
                 case IEnumerator nested:
                     e.Stack.Push(nested);
                     continue;
+                case WaitForSeconds w:
+                    e.Due = Now + Math.Max(0, w.Seconds);
+                    break;
                 default:
-                    // Next frame.
-                    e.Due = Now + 1e-9;
-                    return;
+                    e.Due = Now;
+                    break;
             }
+            // Started or resumed before this frame's tick (in Start or Update), it must not run again in it.
+            e.NotBeforeFrame = scene.FrameCount + 1;
+            return;
         }
         e.Handle.Active = false;
     }
@@ -142,7 +146,8 @@ public sealed class Scheduler
     {
         var now = Now;
         // Only what was due when this tick began runs now; work scheduled by a callback waits for the next frame.
-        var due = entries.Where(e => e.Handle.Active && e.Due <= now + 1e-9 && e.Seq < sequence).OrderBy(e => e.Due).ThenBy(e => e.Seq).ToList();
+        var frame = scene.FrameCount;
+        var due = entries.Where(e => e.Handle.Active && e.Due <= now + 1e-9 && e.Seq < sequence && e.NotBeforeFrame <= frame).OrderBy(e => e.Due).ThenBy(e => e.Seq).ToList();
         foreach (var e in due)
         {
             if (!e.Handle.Active || OwnerGone(e.Handle.Owner))

@@ -116,59 +116,91 @@ public static class TextLayout
             line = new List<TextRun>();
             lineW = 0;
         }
-        foreach (var run in runs)
+        foreach (var word in SplitWords(runs))
         {
-            var paragraphs = run.text.Split('\n');
-            for (var p = 0; p < paragraphs.Length; p++)
+            if (word.Pieces.Count > 0)
             {
-                if (p > 0)
-                    NewLine();
-                // Words keep their following space so widths add up the way they draw.
-                var words = SplitKeepingSpaces(paragraphs[p]);
-                foreach (var w in words)
+                var full = word.Pieces.Sum(p => m.MeasureWidth(p.text, size, p.bold));
+                var last = word.Pieces[^1];
+                var bare = full - m.MeasureWidth(last.text, size, last.bold) + m.MeasureWidth(last.text.TrimEnd(), size, last.bold);
+                if (wrap && lineW > 0 && lineW + bare > maxWidth)
                 {
-                    var ww = m.MeasureWidth(w, size, run.bold);
-                    if (wrap && lineW > 0 && lineW + m.MeasureWidth(w.TrimEnd(), size, run.bold) > maxWidth)
+                    // Drop the trailing spaces of the finished line.
+                    while (line.Count > 0)
                     {
-                        // Drop the trailing space of the finished line.
-                        if (line.Count > 0)
+                        var end = line[^1];
+                        var trimmed = end.text.TrimEnd();
+                        lineW -= m.MeasureWidth(end.text, size, end.bold) - m.MeasureWidth(trimmed, size, end.bold);
+                        if (trimmed.Length > 0)
                         {
-                            var last = line[^1];
-                            var trimmed = last.text.TrimEnd();
-                            lineW -= m.MeasureWidth(last.text, size, last.bold) - m.MeasureWidth(trimmed, size, last.bold);
-                            line[^1] = last with { text = trimmed };
+                            line[^1] = end with { text = trimmed };
+                            break;
                         }
-                        NewLine();
-                        if (w.Trim().Length == 0)
-                            continue;
+                        line.RemoveAt(line.Count - 1);
                     }
-                    if (line.Count > 0 && line[^1].color == run.color && line[^1].bold == run.bold)
-                        line[^1] = line[^1] with { text = line[^1].text + w };
-                    else
-                        line.Add(run with { text = w });
-                    lineW += ww;
+                    NewLine();
+                    if (word.Pieces.All(p => p.text.Trim().Length == 0))
+                        continue;
                 }
+                foreach (var p in word.Pieces)
+                {
+                    if (line.Count > 0 && line[^1].color == p.color && line[^1].bold == p.bold)
+                        line[^1] = line[^1] with { text = line[^1].text + p.text };
+                    else
+                        line.Add(p);
+                }
+                lineW += full;
             }
+            if (word.BreakAfter)
+                NewLine();
         }
         lines.Add(line);
         widths.Add(lineW);
         return new TextLayoutResult(size, lines, widths, size * lineSpacing);
     }
 
-    static List<string> SplitKeepingSpaces(string s)
+    /// <summary>A word with the space after it, in pieces of the runs it spans; a colour change inside a word is no place to break.</summary>
+    sealed class Word
     {
-        var result = new List<string>();
-        var start = 0;
-        for (var i = 0; i < s.Length; i++)
+        public readonly List<TextRun> Pieces = new();
+        public bool BreakAfter;
+    }
+
+    static List<Word> SplitWords(List<TextRun> runs)
+    {
+        var words = new List<Word>();
+        var word = new Word();
+        var sb = new StringBuilder();
+        foreach (var run in runs)
         {
-            if (s[i] == ' ')
+            void Piece()
             {
-                result.Add(s[start..(i + 1)]);
-                start = i + 1;
+                if (sb.Length > 0)
+                    word.Pieces.Add(run with { text = sb.ToString() });
+                sb.Clear();
             }
+            foreach (var ch in run.text)
+            {
+                if (ch == '\n')
+                {
+                    Piece();
+                    word.BreakAfter = true;
+                    words.Add(word);
+                    word = new Word();
+                    continue;
+                }
+                // Words keep their following space so widths add up the way they draw.
+                sb.Append(ch);
+                if (ch == ' ')
+                {
+                    Piece();
+                    words.Add(word);
+                    word = new Word();
+                }
+            }
+            Piece();
         }
-        if (start < s.Length)
-            result.Add(s[start..]);
-        return result;
+        words.Add(word);
+        return words;
     }
 }
