@@ -68,12 +68,12 @@ public static class Program
         SetWindowMinSize(180, 320);
         SetTargetFPS(o.Perf ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
-        using var fonts = new FontCache(
+        var fonts = new FontCache(
             Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans.ttf"),
             Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans-Bold.ttf"),
             new[] { L.Alphabet().ToLowerInvariant() });
-        using var audio = new RaylibAudio();
-        using var renderer = new RaylibRenderer(fonts);
+        var audio = new RaylibAudio();
+        var renderer = new RaylibRenderer(fonts);
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -148,6 +148,10 @@ public static class Program
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
         host.Dispose();
+        // GPU resources go before the window that owns their context; unloading after it crashes.
+        renderer.Dispose();
+        fonts.Dispose();
+        audio.Dispose();
         CloseWindow();
         return exit;
     }
