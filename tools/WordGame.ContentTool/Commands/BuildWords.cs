@@ -21,11 +21,11 @@ public static class BuildWords
     public static int Run(string[] args)
     {
         var lang = Paths.Option(args, "--lang") ?? throw new ToolException("build-words needs --lang xx");
-        return lang switch
-        {
-            "en" => RunEnglish(args),
-            _ => throw new ToolException($"build-words has no word source for \"{lang}\" yet"),
-        };
+        if (lang == "en")
+            return RunEnglish(args);
+        return WordBuilders.ByLanguage.TryGetValue(lang, out var build)
+            ? build(args)
+            : throw new ToolException($"build-words has no word source for \"{lang}\" yet");
     }
 
     static int RunEnglish(string[] args)

@@ -1,0 +1,10 @@
+namespace WordGame.ContentTool.Commands;
+
+/// <summary>The words-file builders of the languages other than English, by language code (one line each).</summary>
+public static class WordBuilders
+{
+    public static readonly Dictionary<string, Func<string[], int>> ByLanguage = new(StringComparer.Ordinal)
+    {
+        // "hu" => Words.HungarianWords.Run,
+    };
+}
