@@ -10,6 +10,7 @@ namespace WordGame.Benchmarks;
 /// word) and starting a 6 × 6 level (the next daily board is generated inside it, by design).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class GameBenchmarks
 {
     GameHost host = null!;
@@ -47,6 +48,39 @@ public class GameBenchmarks
         gm.SavedBoardStates.Clear();
         gm.StartLevel(category, level, false);
     }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(dataDir, true);
+    }
+}
+
+/// <summary>One daily board from the shipped English trails and words: it runs at every level start, before the board shows.</summary>
+[MemoryDiagnoser]
+[AllStatisticsColumn]
+public class DailyGenerationBenchmarks
+{
+    GameHost host = null!;
+    string dataDir = "";
+
+    [Params(Difficulty.EASY, Difficulty.EXPERT)]
+    public Difficulty Difficulty;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        dataDir = Path.Combine(Path.GetTempPath(), "wordgame-bench-" + Guid.NewGuid().ToString("N"));
+        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        Log.InfoSink = _ => { };
+        host = GameHost.Create(new HostOptions { DataDirectory = dataDir }, GameScene.Build);
+        host.StepFrames(2);
+        GameManager.Difficulty = Difficulty;
+    }
+
+    [Benchmark]
+    public string? SyncDailyPuzzleGeneration() => GameManager.Instance!.SyncDailyPuzzleGeneration();
 
     [GlobalCleanup]
     public void Cleanup()
