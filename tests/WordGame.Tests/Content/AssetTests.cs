@@ -1,6 +1,7 @@
 using Xunit;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using WordGame.Scripts;
 
 namespace WordGame.Tests.Content;
 
@@ -196,6 +197,15 @@ public class AssetTests
     [MemberData(nameof(CategoryIcons))]
     public void Category_icon_is_a_transparent_png_of_about_128_px(string name) =>
         AssertTransparentPng(ContentPath("CategoryIcons", name + ".png"), 96, 160);
+
+    [Fact]
+    public void Every_icon_the_english_catalogue_names_is_shipped()
+    {
+        var text = File.ReadAllText(ContentPath("CategoryWords", "EN.txt"));
+        var names = CategoryCatalogue.Parse(text, "CategoryWords/EN").Select(c => c.iconName).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, name => AssertTransparentPng(ContentPath("CategoryIcons", name + ".png"), 96, 160));
+    }
 
     [Theory]
     [MemberData(nameof(UiIcons))]
