@@ -19,6 +19,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly Dictionary<string, Texture2D> textures = new();
     readonly Dictionary<Text, (string text, float size, Vector2 box, TextLayoutResult result)> layouts = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rectangle> clips = new();
+    readonly Stack<List<(RectTransform t, Graphic g, float alpha)>> deferred = new();
     float screenH;
 
     public RaylibRenderer(FontCache fonts) => this.fonts = fonts;
@@ -49,24 +50,40 @@ public sealed class RaylibRenderer : IDisposable
         var masked = o.GetComponent<RectMask>() != null;
         if (masked)
             PushClip(t);
+        var scope = o.GetComponent<DrawAboveScope>() != null;
+        if (scope)
+            deferred.Push(new List<(RectTransform, Graphic, float)>());
         foreach (var c in o.Components)
         {
-            if (!c.enabled)
+            if (!c.enabled || c is not Graphic g)
                 continue;
-            switch (c)
-            {
-                case EImage img:
-                    DrawImage(t, img, alpha);
-                    break;
-                case Text label:
-                    DrawText(t, label, alpha);
-                    break;
-            }
+            if (g.drawAbove && deferred.Count > 0)
+                deferred.Peek().Add((t, g, alpha));
+            else
+                DrawGraphic(t, g, alpha);
         }
         foreach (var child in t.Children)
             DrawTree(child, alpha);
+        if (scope)
+        {
+            foreach (var (dt, dg, da) in deferred.Pop())
+                DrawGraphic(dt, dg, da);
+        }
         if (masked)
             PopClip();
+    }
+
+    void DrawGraphic(RectTransform t, Graphic g, float alpha)
+    {
+        switch (g)
+        {
+            case EImage img:
+                DrawImage(t, img, alpha);
+                break;
+            case Text label:
+                DrawText(t, label, alpha);
+                break;
+        }
     }
 
     void PushClip(RectTransform t)

@@ -7,7 +7,7 @@ namespace WordGame.Desktop;
 /// <summary>
 /// A scripted pointer for screen tests, one command a line, positions in logical canvas units (x right,
 /// y down from the canvas's top-left, as a designer measures):
-/// "down X Y", "move X Y", "up X Y", "wait FRAMES", "shot FILE.png", "tap-object PATH", "drag-objects PATH PATH…".
+/// "down X Y", "move X Y", "up X Y", "wait FRAMES", "shot FILE.png", "tap-object PATH", "trace WORD [hold]" (along its own tiles; hold keeps the pointer down), "release".
 /// </summary>
 public sealed class Script
 {
@@ -22,7 +22,10 @@ public sealed class Script
             .Select(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
     }
 
-    public bool Done => commands.Count == 0 && waitFrames == 0;
+    readonly List<(string kind, Vector2 at)> pending = new();
+    Vector2 lastPointer;
+
+    public bool Done => commands.Count == 0 && waitFrames == 0 && pending.Count == 0;
 
     /// <summary>Runs commands until one waits; a screenshot request is returned for the frame being drawn.</summary>
     public string? Step(Scene scene)
@@ -30,6 +33,20 @@ public sealed class Script
         if (waitFrames > 0)
         {
             waitFrames--;
+            return null;
+        }
+        if (pending.Count > 0)
+        {
+            // One pointer step a frame, as a hand would.
+            var (kind, at) = pending[0];
+            pending.RemoveAt(0);
+            lastPointer = at;
+            switch (kind)
+            {
+                case "down": scene.Events.QueuePointerDown(0, at); break;
+                case "move": scene.Events.QueuePointerMove(0, at); break;
+                default: scene.Events.QueuePointerUp(0, at); break;
+            }
             return null;
         }
         while (commands.Count > 0)
@@ -42,6 +59,28 @@ public sealed class Script
                 case "up": scene.Events.QueuePointerUp(0, ToScreen(scene, c)); return null;
                 case "wait": waitFrames = int.Parse(c[1], CultureInfo.InvariantCulture); return null;
                 case "shot": return c[1];
+                case "trace":
+                {
+                    // Traces a word of the board along its own tiles, one frame per step.
+                    var board = scene.FindObjectOfType<WordGame.Scripts.LetterBoard>(false);
+                    var tiles = board?.letterTiles.OfType<WordGame.Scripts.LetterTile>().Where(t => t.ParentWord == c[1] && !t.Found).OrderBy(t => t.IxInParentWord).ToList();
+                    if (tiles == null || tiles.Count == 0)
+                    {
+                        Console.Error.WriteLine("script: no word " + c[1] + " on the board");
+                        return null;
+                    }
+                    pending.Clear();
+                    pending.Add(("down", tiles[0].transform.position));
+                    foreach (var t in tiles.Skip(1))
+                        pending.Add(("move", t.transform.position));
+                    var hold = c.Length > 2 && c[2] == "hold";
+                    if (!hold)
+                        pending.Add(("up", tiles[^1].transform.position));
+                    return null;
+                }
+                case "release":
+                    pending.Add(("up", lastPointer));
+                    return null;
                 case "tap-object":
                 {
                     var p = ObjectCenter(scene, c[1]);

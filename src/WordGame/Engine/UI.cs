@@ -57,6 +57,17 @@ public abstract class Graphic : Component
 
     /// <summary>Set by a button that uses this graphic as its target (state colours multiply the colour).</summary>
     public Color tint = Color.white;
+
+    /// <summary>
+    /// Drawn after everything else inside the nearest <see cref="DrawAboveScope"/> (the letters of the board's
+    /// tiles stay readable over the trace line, which lies over the tiles).
+    /// </summary>
+    public bool drawAbove;
+}
+
+/// <summary>Marks a subtree within which graphics flagged <see cref="Graphic.drawAbove"/> are drawn last.</summary>
+public sealed class DrawAboveScope : Component
+{
 }
 
 public enum ImageShape

@@ -58,7 +58,7 @@ public static class GameScene
         var gameScreen = new UIScreenGame { id = UIScreenController.GameScreenId };
 
         var header = Anchored("Header", game.transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
-        var icon = Anchored("IconImage", header.transform, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(120, 120));
+        var icon = Anchored("IconImage", header.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(120, 120));
         var iconImg = AddImage(icon, Color.white);
         var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(40, -14), new Vector2(720, 80));
         gameScreen.categoryText = AddText(catText, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, true);
@@ -78,6 +78,8 @@ public static class GameScene
 
         var boardObj = Anchored("LetterBoard", game.transform, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
         AddImage(boardObj, Color.clear, ImageShape.Rectangle, 0, true);
+        // The trace line lies over the tiles, their letters over the line.
+        boardObj.AddComponent<DrawAboveScope>();
         var tilesObj = Anchored("LetterTileContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
         var grid = tilesObj.AddComponent<GridLayoutGroup>();
         grid.childAlignment = TextAnchor.MiddleCenter;
@@ -175,6 +177,7 @@ public static class GameScene
         var t = Stretched("Text", o.transform);
         var label = AddText(t, "", 124, Theme.Ink, TextAnchor.MiddleCenter, true);
         label.shrinkToFit = false;
+        label.drawAbove = true;
         o.AddComponent(new LetterTile
         {
             backgroundImage = face,
@@ -199,7 +202,7 @@ public static class GameScene
     {
         var o = Obj("LineSegment", parent, Vector2.Zero, new Vector2(40, 44));
         o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        AddImage(o, Theme.Accent.WithAlpha(0.5f), ImageShape.Capsule);
+        AddImage(o, Theme.Accent.WithAlpha(0.55f), ImageShape.Capsule);
         return o;
     });
 
