@@ -42,6 +42,8 @@ public sealed class GameFixture : IDisposable
         Write("Audio/word_not_found.wav", "");
         Write("Audio/letter_click.wav", "");
         Write("Audio/hint_button.wav", "");
+        Write("Audio/menu_click.wav", "");
+        Write("Audio/back_button.wav", "");
         var catalogue = new StringBuilder();
         foreach (var (category, levels) in categories)
         {

@@ -100,6 +100,31 @@ public sealed class MenuTests
         Assert.Equal("SOLVE FOR +1 HINT", TextOf(f, "UIScreenGame/Header/LevelText"));
     }
 
+    [Fact]
+    public void Two_quick_taps_on_a_menu_button_start_one_slide()
+    {
+        using var f = ManyLevels();
+        f.Launch();
+        var controller = UIScreenController.Instance!;
+        var categories = controller.GetScreenInfo(UIScreenController.CategoriesScreenId)!;
+        var clicks = f.Played("menu_click");
+        f.ClickObject("UIScreenMain/CategoriesButton");
+        Assert.True(controller.isAnimating);
+        // The second tap lands while the first slide runs: it is ignored, not half-applied (a restart would jump back).
+        var xs = new List<float> { categories.RectT.anchoredPosition.X };
+        f.ClickObject("UIScreenMain/CategoriesButton");
+        while (controller.isAnimating)
+        {
+            xs.Add(categories.RectT.anchoredPosition.X);
+            f.Host!.Step();
+        }
+        Assert.Equal(xs.OrderByDescending(x => x), xs);
+        Assert.Equal(clicks + 2, f.Played("menu_click"));
+        Assert.Equal(UIScreenController.CategoriesScreenId, controller.currentUIScreen!.id);
+        Assert.Equal(0, categories.RectT.anchoredPosition.X, 3);
+        Assert.Equal(-categories.RectT.rect.width, controller.GetScreenInfo(UIScreenController.MainScreenId)!.RectT.anchoredPosition.X, 3);
+    }
+
     [Theory]
     [InlineData(0f, "0%", 180f, 180f)]
     [InlineData(0.25f, "25%", 90f, 180f)]
