@@ -80,6 +80,16 @@ public static class MenuScreens
         var soundBtn = Anchored("SoundButton", root.transform, new Vector2(1, 0), new Vector2(-70, 60), new Vector2(130, 130));
         screen.soundButton = AddIconButton(soundBtn, "sound_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
 
+        // A development-only panel, behind a toggle that product builds never show.
+        var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(100, 100));
+        AddIconButton(optionsToggle, "settings", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+        optionsToggle.AddComponent<OptionsButton>();
+        var options = Anchored("Options", root.transform, new Vector2(1, 1), new Vector2(-30, -140), new Vector2(420, 150));
+        AddImage(options, Theme.Card, ImageShape.RoundedRectangle, 28).shadowOffset = new Vector2(0, -6);
+        var hints = Anchored("AddHintsButton", options.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 100));
+        AddButton(hints, "+15 HINTS", 40, Theme.Hint, Color.white, 40).onClick.AddListener(() => GameManager.Instance?.ChangeCurrentHintsGlobally(15));
+        options.SetActive(false);
+
         root.AddComponent(screen);
         return screen;
     }
