@@ -141,7 +141,7 @@ public sealed class DialogHost : Component
         {
             var t = buttons[i].transform;
             t.sizeDelta = new Vector2(width, ButtonHeight);
-            t.anchoredPosition = new Vector2(Pad + i * (width + ButtonGap), Pad);
+            t.anchoredPosition = new Vector2(Pad + i * (width + ButtonGap) + width / 2, Pad + ButtonHeight / 2);
             // The rightmost button is the main one.
             var main = i == buttonCount - 1;
             var face = buttons[i].GetComponent<Image>()!;
@@ -204,8 +204,8 @@ public sealed class DialogHost : Component
         for (var i = 0; i < MaxButtons; i++)
         {
             var b = new GameObject("Button" + (i + 1), row.transform);
+            // Pivot in the middle, so a press shrinks the button about its centre.
             b.transform.SetAnchors(Vector2.Zero, Vector2.Zero);
-            b.transform.pivot = Vector2.Zero;
             var button = AddButton(b, "", Theme.BodySize, Theme.Accent, Color.white, ButtonHeight / 2);
             var index = i;
             button.onClick.AddListener(() => host.Press(index));
