@@ -71,7 +71,7 @@ public static class Program
         var fonts = new FontCache(
             Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans.ttf"),
             Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans-Bold.ttf"),
-            new[] { L.Alphabet().ToLowerInvariant() });
+            new[] { L.Alphabet().ToLowerInvariant(), AlertWindowHandler.TutorialArrows });
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
         var host = GameHost.Create(new HostOptions

@@ -151,7 +151,7 @@ public static class GameScene
             adLevelCompleteAmount = 3,
             enableAds = true,
         });
-        new GameObject("AlertWindowHandler").AddComponent<AlertWindowHandler>();
+        new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = DialogHost.Build() });
         new GameObject("Firework").AddComponent<FireworkScript>();
         new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
         new GameObject("Share Window").AddComponent<ShareManager>();

@@ -6,28 +6,6 @@ namespace WordGame.Scripts;
 // manager calls, does the least that keeps play sound, and logs what it was asked. They are replaced one by
 // one as the dialogs, fireworks, advertising, rewards and rating prompt arrive.
 
-/// <summary>Stand-in: records the dialogs it was asked for.</summary>
-public class AlertWindowHandler : Component
-{
-    public readonly List<string> requested = new();
-
-    public void Show_FirstTime_DifficultiesAreAvailable() => Request(nameof(Show_FirstTime_DifficultiesAreAvailable));
-
-    public void ShowTutorialAlertList()
-    {
-        Request(nameof(ShowTutorialAlertList));
-        GameManager.Instance?.TutorialShown_Callback();
-    }
-
-    public void Show_FirstTime_DifficultyOptions() => Request(nameof(Show_FirstTime_DifficultyOptions));
-
-    void Request(string dialog)
-    {
-        requested.Add(dialog);
-        Log.Info("[AlertWindowHandler] " + dialog);
-    }
-}
-
 /// <summary>Stand-in: counts the fireworks it was asked to fire.</summary>
 public class FireworkScript : Component
 {

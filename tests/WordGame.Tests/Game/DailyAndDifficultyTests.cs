@@ -102,6 +102,7 @@ public sealed class DailyAndDifficultyTests
         for (var i = 0; i < 4; i++)
         {
             f.ClickObject("UIScreenMain/DifficultyButton");
+            f.AnswerDialogs();
             f.Host.Step();
             seen.Add((GameManager.Difficulty, value.text, value.color));
         }

@@ -69,6 +69,12 @@ public sealed class GameFixture : IDisposable
         Write("WordGameBoardFiles/EN/Daily_Puzzle_0.txt", BoardText("Daily_Puzzle_0", 3, "SUN", "MOON"));
     }
 
+    /// <summary>
+    /// When false (the default) the installation starts as one whose player already confirmed the tutorial and saw the
+    /// difficulty hint, so scene tests play boards with no dialog in the way; dialog tests set it to see them.
+    /// </summary>
+    public bool FirstTimeDialogs { get; init; }
+
     public string Root { get; }
     public string Content { get; }
     public string DataDir { get; }
@@ -129,6 +135,14 @@ public sealed class GameFixture : IDisposable
     public GameHost Launch()
     {
         Host?.Dispose();
+        var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
+        if (!FirstTimeDialogs && !File.Exists(prefsPath))
+        {
+            var prefs = new Preferences(prefsPath, DateTime.MinValue);
+            prefs.SetInt("TutorialDialogShown", 1);
+            prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+            prefs.Save();
+        }
         Audio = new RecordingAudioDevice();
         Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio }, GameScene.Build);
         Host.StepFrames(2);
@@ -139,6 +153,19 @@ public sealed class GameFixture : IDisposable
     {
         var o = Host!.Scene.Find(path) ?? throw new InvalidOperationException("no active object " + path);
         Host.Click(o.transform.position);
+    }
+
+    public DialogHost Dialogs => DialogHost.Find()!;
+
+    /// <summary>Presses the rightmost button of each dialog on screen, as a player would, until none is left.</summary>
+    public void AnswerDialogs()
+    {
+        for (var i = 0; i < 20 && Dialogs.Current is { } d; i++)
+        {
+            Host!.Click(Dialogs.buttons[d.Buttons.Count - 1].transform.position);
+            if (ReferenceEquals(Dialogs.Current, d))
+                throw new InvalidOperationException("the dialog \"" + d.Title + "\" did not take the press");
+        }
     }
 
     public void PressContinue()
