@@ -152,7 +152,7 @@ public static class GameScene
             enableAds = true,
         });
         new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = DialogHost.Build() });
-        new GameObject("Firework").AddComponent<FireworkScript>();
+        Fireworks.Build(c); // over the screens, under the dialogs' own canvas
         new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
         new GameObject("Share Window").AddComponent<ShareManager>();
         new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();

@@ -6,17 +6,6 @@ namespace WordGame.Scripts;
 // manager calls, does the least that keeps play sound, and logs what it was asked. They are replaced one by
 // one as the dialogs, fireworks, advertising, rewards and rating prompt arrive.
 
-/// <summary>Stand-in: counts the fireworks it was asked to fire.</summary>
-public class FireworkScript : Component
-{
-    public int miniShows;
-    public int bigShows;
-
-    public void StartMiniFireworks(float initDelay, bool small, int minFireworkCount, int maxFireworkCount_MAX6) => miniShows++;
-
-    public void StartFireworks(float initDelay) => bigShows++;
-}
-
 /// <summary>Stand-in: no advertisement is ever loaded.</summary>
 public class AdMobAdsScript : Component
 {
