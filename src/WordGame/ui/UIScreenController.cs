@@ -152,4 +152,14 @@ public sealed class BackgroundMusicScript : Component
             audioSource.PlayDelayed(0.5f);
         }
     }
+
+    public void toggleMusic()
+    {
+        Log.Info("toggle MUSIC Clicked");
+        if (audioSource == null)
+            return;
+        audioSource.mute = !audioSource.mute;
+        GameManager.isPlayingMusic = !audioSource.mute;
+        GameManager.SaveSoundOptions();
+    }
 }
