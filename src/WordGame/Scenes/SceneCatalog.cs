@@ -12,6 +12,9 @@ public static class SceneCatalog
             case "proof":
                 ProofScene.Build(scene);
                 break;
+            case "fireworks":
+                FireworksScene.Build(scene);
+                break;
             default:
                 GameScene.Build(scene);
                 break;
