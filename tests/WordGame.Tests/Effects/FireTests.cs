@@ -118,7 +118,7 @@ public sealed class FireTests
     }
 
     [Fact]
-    public void The_scene_firework_object_covers_the_canvas_above_the_screens_and_takes_no_input()
+    public void The_scene_firework_object_covers_the_canvas_above_the_screens_under_the_dialogs_and_takes_no_input()
     {
         using var f = NewGame();
         var host = f.Start();
@@ -129,6 +129,9 @@ public sealed class FireTests
         var gameIndex = host.Scene.FindIncludingInactive("UIScreenGame")!.transform.GetSiblingIndex();
         var overlayIndex = host.Scene.FindIncludingInactive("UIScreenCompleteOverlay")!.transform.GetSiblingIndex();
         Assert.True(fw.transform.GetSiblingIndex() > Math.Max(gameIndex, overlayIndex));
+        // Dialogs have a canvas of their own, drawn after the main one.
+        var order = DrawOrder.Roots(host.Scene).Select(o => o.Name).ToList();
+        Assert.True(order.IndexOf(DialogHost.ObjectName) > order.IndexOf("MainCanvas"));
         Assert.Equal(new Vector2(1080, 1920), new Vector2(fw.mainTransform!.rect.width, fw.mainTransform.rect.height));
         fw.Fire();
         host.StepFrames(2);
