@@ -77,8 +77,30 @@ public static class MenuScreens
 
         var musicBtn = Anchored("MusicButton", root.transform, new Vector2(0, 0), new Vector2(70, 60), new Vector2(130, 130));
         screen.musicButton = AddIconButton(musicBtn, "music_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+        var musicIcon = musicBtn.transform.Find("Icon")!.gameObject.AddComponent(new ToggleImage
+        {
+            spriteOn = Resources.LoadSprite("UI/music_on"),
+            spriteOff = Resources.LoadSprite("UI/music_off"),
+            isMusicNotSound = true,
+        });
+        screen.musicButton.onClick.AddListener(() =>
+        {
+            Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic();
+            musicIcon.UpdateImage();
+        });
         var soundBtn = Anchored("SoundButton", root.transform, new Vector2(1, 0), new Vector2(-70, 60), new Vector2(130, 130));
         screen.soundButton = AddIconButton(soundBtn, "sound_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+        var soundIcon = soundBtn.transform.Find("Icon")!.gameObject.AddComponent(new ToggleImage
+        {
+            spriteOn = Resources.LoadSprite("UI/sound_on"),
+            spriteOff = Resources.LoadSprite("UI/sound_off"),
+            isMusicNotSound = false,
+        });
+        screen.soundButton.onClick.AddListener(() =>
+        {
+            Scene.Current?.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound();
+            soundIcon.UpdateImage();
+        });
 
         // A development-only panel, behind a toggle that product builds never show.
         var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(100, 100));

@@ -38,6 +38,14 @@ public sealed class GameFixture : IDisposable
         Log.ErrorSink = e => Errors.Add(e);
         CFG.ResetToDefaults(Lang.en);
         Resources.ContentRoot = Content;
+        // The shipped interface icons, so buttons look and behave as in the game.
+        var shippedUi = Path.Combine(AppContext.BaseDirectory, "content", "UI");
+        if (Directory.Exists(shippedUi))
+        {
+            Directory.CreateDirectory(Path.Combine(Content, "UI"));
+            foreach (var png in Directory.GetFiles(shippedUi, "*.png"))
+                File.Copy(png, Path.Combine(Content, "UI", Path.GetFileName(png)));
+        }
         Write("Audio/word_found.wav", "");
         Write("Audio/word_not_found.wav", "");
         Write("Audio/letter_click.wav", "");

@@ -156,4 +156,26 @@ public sealed class MenuTests
         // The one-level category was finished for the first time: one reward hint, saved.
         Assert.Contains("\"currentHints\":6", File.ReadAllText(GameManager.SaveDataPath), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_music_and_sound_buttons_switch_save_and_show_their_state()
+    {
+        using var f = ManyLevels();
+        f.Launch();
+        var icon = f.Host!.Scene.Find("UIScreenMain/MusicButton/Icon")!.GetComponent<Image>()!;
+        var on = icon.sprite;
+        f.ClickObject("UIScreenMain/MusicButton");
+        Assert.False(GameManager.isPlayingMusic);
+        Assert.NotEqual(on, icon.sprite);
+        Assert.True(f.Host.Scene.FindIncludingInactive("BackgroundMusic")!.GetComponent<AudioSource>()!.mute);
+        f.ClickObject("UIScreenMain/SoundButton");
+        Assert.Equal("{\"isPlayingMusic\":False,\"isPlayingSound\":False}", File.ReadAllText(GameManager.SaveSoundDataPath));
+        // A muted effects source plays nothing.
+        var clicks = f.Played("menu_click");
+        f.ClickObject("UIScreenMain/CategoriesButton");
+        Assert.Equal(clicks, f.Played("menu_click"));
+        f.Launch();
+        Assert.False(GameManager.isPlayingSound);
+        Assert.NotEqual(on, f.Host.Scene.Find("UIScreenMain/MusicButton/Icon")!.GetComponent<Image>()!.sprite);
+    }
 }
