@@ -132,7 +132,9 @@ public static class GameScene
         overlay.categoryNameText = AddText(cName, "", 72, Theme.Ink, TextAnchor.MiddleCenter, true);
         var cLevel = Anchored("CategoryLevelText", card.transform, new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(780, 70));
         overlay.categoryLevelText = AddText(cLevel, "", Theme.BodySize, Theme.Accent, TextAnchor.MiddleCenter, true);
-        var plus = Anchored("Plus1HintText", card.transform, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(520, 96));
+        var doneLabel = Anchored("CompletedText", card.transform, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(780, 80));
+        AddText(doneLabel, "COMPLETED", 56, Theme.Hint, TextAnchor.MiddleCenter, true);
+        var plus = Anchored("Plus1HintText", card.transform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 96));
         AddImage(plus, Theme.Hint, ImageShape.RoundedRectangle, 48);
         var plusLabel = Stretched("Text", plus.transform, 10, 6, 10, 6);
         AddText(plusLabel, "+1 " + L.SEGITSEG_HintBtn_Normal_text, Theme.BodySize, Color.white, TextAnchor.MiddleCenter, true);
