@@ -123,7 +123,7 @@ public static class GameScene
         var complete = Stretched("UIScreenCompleteOverlay", c);
         AddImage(complete, Theme.Overlay, ImageShape.Rectangle, 0, true);
         var overlay = new UIScreenCompleteOverlay { id = UIScreenController.CompleteScreenId };
-        var card = Anchored("Container", complete.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 640));
+        var card = Anchored("Container", complete.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 760));
         var cardImg = AddImage(card, Theme.Card, ImageShape.RoundedRectangle, 48);
         cardImg.shadowOffset = new Vector2(0, -12);
         var cIcon = Anchored("CategoryIconImage", card.transform, new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(170, 170));
@@ -132,7 +132,7 @@ public static class GameScene
         overlay.categoryNameText = AddText(cName, "", 72, Theme.Ink, TextAnchor.MiddleCenter, true);
         var cLevel = Anchored("CategoryLevelText", card.transform, new Vector2(0.5f, 1), new Vector2(0, -360), new Vector2(780, 70));
         overlay.categoryLevelText = AddText(cLevel, "", Theme.BodySize, Theme.Accent, TextAnchor.MiddleCenter, true);
-        var doneLabel = Anchored("CompletedText", card.transform, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(780, 80));
+        var doneLabel = Anchored("CompletedText", card.transform, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(780, 80));
         AddText(doneLabel, "COMPLETED", 56, Theme.Hint, TextAnchor.MiddleCenter, true);
         var plus = Anchored("Plus1HintText", card.transform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(520, 96));
         AddImage(plus, Theme.Hint, ImageShape.RoundedRectangle, 48);
