@@ -60,9 +60,9 @@ public static class GameScene
         var header = Anchored("Header", game.transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
         var icon = Anchored("IconImage", header.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(120, 120));
         var iconImg = AddImage(icon, Color.white);
-        var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(40, -14), new Vector2(720, 80));
+        var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 80));
         gameScreen.categoryText = AddText(catText, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, true);
-        var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(40, 18), new Vector2(720, 60));
+        var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 60));
         gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
         gameScreen.iconImage = iconImg;
         var back = Anchored("BackButton", game.transform, new Vector2(0, 1), new Vector2(24, -50), new Vector2(120, 120));
