@@ -83,6 +83,9 @@ public sealed class GameFixture : IDisposable
     /// </summary>
     public bool FirstTimeDialogs { get; init; }
 
+    /// <summary>The build language the scene is started in (the fixture's content is English either way).</summary>
+    public Lang Language { get; init; } = Lang.en;
+
     public string Root { get; }
     public string Content { get; }
     public string DataDir { get; }
@@ -143,6 +146,7 @@ public sealed class GameFixture : IDisposable
     public GameHost Launch()
     {
         Host?.Dispose();
+        CFG.lang = Language;
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
         if (!FirstTimeDialogs && !File.Exists(prefsPath))
         {
