@@ -8,7 +8,7 @@ namespace WordGame.Scripts.KaduLevelGenerator;
 /// The rules a language's shipped content keeps, read from a content folder as the game reads it: the catalogue, its
 /// board files and icons, the daily list and its shipped board, and the words file the generator draws from. Spelling
 /// is not checked here (it needs dictionaries the game does not ship). While it runs it sets <see cref="CFG.lang"/>,
-/// the log sinks and <see cref="WordPool.wordPool"/>, and puts them back afterwards: callers must not run it beside
+/// the log sinks, <see cref="Resources.ContentRoot"/> and <see cref="WordPool.wordPool"/>, and puts them back afterwards: callers must not run it beside
 /// anything else that uses them.
 /// </summary>
 public static class ContentChecks
@@ -311,8 +311,18 @@ public static class ContentChecks
                 Problem($"no words file {name}");
                 return;
             }
-            // Read as the game reads it: lines split at commas, each piece upper-cased.
-            var pool = WordPool.WordsFile2WordPool(path);
+            // Read as the game reads it (a line break at the end gives an empty entry there).
+            var savedRoot = Resources.ContentRoot;
+            List<string> pool;
+            try
+            {
+                Resources.ContentRoot = root;
+                pool = WordPool.WordsFile2WordPool_NEW(WordPool.wordsFile());
+            }
+            finally
+            {
+                Resources.ContentRoot = savedRoot;
+            }
             report.wordsFileEntries = pool.Count;
             var bad = new List<string>();
             for (var i = 0; i < pool.Count; i++)

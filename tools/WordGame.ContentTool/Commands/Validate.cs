@@ -32,7 +32,12 @@ public static class Validate
             report.problems.Count > 0 || allowListProblems.Count > 0 || Unknown.Any() || (spelling && noDictionary != null);
     }
 
-    public static int Run(string[] args)
+    /// <summary>Opens a language's spelling dictionary, or gives null and the reason.</summary>
+    public delegate ISpeller? DictionaryOpener(Lang lang, string? dictsDir, out string whyNot);
+
+    public static int Run(string[] args) => Run(args, Dictionaries.Open);
+
+    public static int Run(string[] args, DictionaryOpener openDictionary)
     {
         // Piped output gets no terminal width; keep each finding on one line for grep.
         if (Console.IsOutputRedirected)
@@ -65,7 +70,7 @@ public static class Validate
                     results.Add(result);
                     if (spellingBar != null)
                     {
-                        Spell(result, lang, dicts, p => spellingBar.Value = p);
+                        Spell(result, lang, openDictionary(lang, dicts, out var whyNot), whyNot, p => spellingBar.Value = p);
                         spellingBar.Value = 1;
                     }
                 }
@@ -94,10 +99,10 @@ public static class Validate
         return lang;
     }
 
-    static void Spell(Result result, Lang lang, string? dicts, Action<double> progress)
+    static void Spell(Result result, Lang lang, ISpeller? opened, string whyNot, Action<double> progress)
     {
         var allowed = AllowList.Read(AllowList.PathOf(lang), result.allowListProblems);
-        using var speller = Dictionaries.Open(lang, dicts, out var whyNot);
+        using var speller = opened;
         if (speller == null)
         {
             result.noDictionary = whyNot;
