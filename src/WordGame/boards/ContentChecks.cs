@@ -339,15 +339,15 @@ public static class ContentChecks
             var totals = MaxBudget - MinBudget + 1;
             for (var total = MinBudget; total <= MaxBudget; total++)
             {
-                var short_ = 0;
+                var shortDraws = 0;
                 for (var seed = 0; seed < BudgetDraws; seed++)
                 {
                     var words = WordPool.getWordsWithSumLengthOf(total, new System.Random(seed * 1000 + total));
                     if (words.Sum(w => w.Length) != total)
-                        short_++;
+                        shortDraws++;
                 }
-                if (short_ > 0)
-                    Problem($"{name}: {short_} of {BudgetDraws} draws for {total.ToString(CultureInfo.InvariantCulture)} letters found no words of that total");
+                if (shortDraws > 0)
+                    Problem($"{name}: {shortDraws} of {BudgetDraws} draws for {total.ToString(CultureInfo.InvariantCulture)} letters found no words of that total");
                 progress(0.75 + 0.25 * (total - MinBudget + 1) / totals);
             }
             logged.Clear();
