@@ -46,6 +46,7 @@ public static class ContentChecks
     public static string DailyName(Lang lang) => "Daily_NEW/" + L.str(lang) + "_daily.txt";
     public static string BoardFolderName(Lang lang) => "WordGameBoardFiles/" + L.str(lang);
 
+    /// <summary>The words file the game loads for the language (CFG.lang is set for the call and put back).</summary>
     public static string WordsFileName(Lang lang)
     {
         var before = CFG.lang;
@@ -60,7 +61,7 @@ public static class ContentChecks
         }
     }
 
-    /// <summary>The letters a word of the language may hold: its alphabet without the generator's "-" and ".".</summary>
+    /// <summary>The letters a word of the language may hold: its alphabet without "-" and "." (CFG.lang is set for the call and put back).</summary>
     public static string Letters(Lang lang)
     {
         var before = CFG.lang;
