@@ -1,0 +1,201 @@
+using WordGame.Engine;
+using WordGame.Scripts;
+using WordGame.Scripts.KaduLevelGenerator;
+using Xunit;
+
+namespace WordGame.Tests.Content;
+
+/// <summary>The content rules on made-up content: a complete language passes, and each fault is named.</summary>
+[Collection("Scene")]
+public sealed class ContentChecksTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "wordgame-content-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root))
+            Directory.Delete(root, recursive: true);
+    }
+
+    ContentChecks.Report Check(ContentFixture fixture) => ContentChecks.Check(fixture.WriteTo(root), fixture.lang);
+
+    public static TheoryData<Lang> AllLanguages() => new(Enum.GetValues<Lang>());
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Complete_content_of_every_language_passes_and_is_counted(Lang lang)
+    {
+        var fixture = ContentFixture.Complete(lang);
+        var report = Check(fixture);
+        Assert.Empty(report.problems);
+        var (categories, levels) = ContentChecks.Minimum(lang);
+        Assert.Equal((categories, categories * levels), (report.categories, report.levels));
+        var wordLines = fixture.Catalogue.Split('\n').Where(l => l.StartsWith("_,_,", StringComparison.Ordinal)).Select(l => l[4..].Split(' ')).ToList();
+        var sides = new int[LevelBoardLayout.MaxSide + 1];
+        foreach (var words in wordLines)
+            sides[LevelBoardLayout.SmallestSide(words.Sum(w => w.Length))]++;
+        Assert.Equal(sides, report.boardsBySide);
+        Assert.Equal(categories, report.boardsBySide[2]);
+        Assert.Equal(ContentChecks.MinDailyLines, report.dailyLines);
+        Assert.Equal(fixture.files[fixture.WordsName].Split('\n').Length, report.wordsFileEntries);
+        var authored = wordLines.SelectMany(w => w)
+            .Concat(fixture.Daily.Split('\n').SelectMany(l => l.Split(','))).Distinct().Order(StringComparer.Ordinal);
+        Assert.Equal(authored, report.authoredWords.Select(w => w.word).Order(StringComparer.Ordinal));
+    }
+
+    static string ReplaceLine(string text, int index, string line)
+    {
+        var lines = text.Split('\n');
+        lines[index] = line;
+        return string.Join("\n", lines);
+    }
+
+    static int LineOf(string text, string start) => Array.FindIndex(text.Split('\n'), l => l.StartsWith(start, StringComparison.Ordinal));
+
+    // The word line of a 1-based level of the first category ("Topic A").
+    static int WordLine(string catalogue, int level) => LineOf(catalogue, $"_,{level},_") + 1;
+
+    static string Line(string text, int index) => text.Split('\n')[index];
+
+    static string SwapLines(string text, int a, int b)
+    {
+        var lines = text.Split('\n');
+        (lines[a], lines[b]) = (lines[b], lines[a]);
+        return string.Join("\n", lines);
+    }
+
+    // Words added to the word line of "Topic A" level 4.
+    static void AddWords(ContentFixture f, string words) =>
+        f.Catalogue = ReplaceLine(f.Catalogue, WordLine(f.Catalogue, 4), Line(f.Catalogue, WordLine(f.Catalogue, 4)) + " " + words);
+
+    static readonly Dictionary<string, Action<ContentFixture>> Faults = new()
+    {
+        ["no catalogue"] = f => f.files.Remove(f.CatalogueName),
+        ["a catalogue line of two cells"] = f => f.Catalogue = ReplaceLine(f.Catalogue, 3, "_,2"),
+        ["a catalogue line of four cells"] = f => f.Catalogue = ReplaceLine(f.Catalogue, WordLine(f.Catalogue, 3), Line(f.Catalogue, WordLine(f.Catalogue, 3)) + ",EXTRA"),
+        ["CRLF line ends in the catalogue"] = f => f.Catalogue = f.Catalogue.Replace("\n", "\r\n", StringComparison.Ordinal),
+        ["one category too few"] = f => f.Catalogue = f.Catalogue[..f.Catalogue.LastIndexOf("\nTopic ", StringComparison.Ordinal)],
+        ["one level too few"] = f => f.Catalogue = string.Join("\n", f.Catalogue.Split('\n').Where((_, i) => i != LineOf(f.Catalogue, "Topic B") - 1 && i != LineOf(f.Catalogue, "Topic B") - 2)),
+        ["a level without a word line"] = f => f.Catalogue = string.Join("\n", f.Catalogue.Split('\n').Where((_, i) => i != LineOf(f.Catalogue, "Topic B") - 1)),
+        ["a missing board file"] = f => f.files.Remove(f.Board("Topic_A_3")),
+        ["another level's board file"] = f => f.files[f.Board("Topic_A_3")] = f.files[f.Board("Topic_A_4")],
+        ["a stale board file of a larger side"] = f => f.files[f.Board("Topic_A_1")] =
+            ContentFixture.BoardOnSide("Topic_A_1", Line(f.Catalogue, WordLine(f.Catalogue, 2))[4..].Split(' '), 6),
+        ["two categories with one board id"] = f => f.Catalogue = f.Catalogue.Replace("Topic B#", "TopicÖ A#", StringComparison.Ordinal),
+        ["a category with the daily board id"] = f => f.Catalogue = f.Catalogue.Replace("Topic B#", "Daily Puzzle#", StringComparison.Ordinal),
+        ["a lower-case word"] = f => AddWords(f, "cat"),
+        ["a letter of no alphabet"] = f => AddWords(f, "ØRE"),
+        ["a word twice in a level"] = f => AddWords(f, "CAT CAT"),
+        ["a board smaller than the one before"] = f => f.Catalogue = SwapLines(f.Catalogue, WordLine(f.Catalogue, 2), WordLine(f.Catalogue, 9)),
+        ["a level too long for any board"] = f => f.Catalogue = ReplaceLine(f.Catalogue, WordLine(f.Catalogue, 10), "_,_,ABCDEFGHIJKL MNOPQRSTUVWX YZABCDEFGHIJK"),
+        ["a missing category icon"] = f => f.files.Remove("CategoryIcons/topic_c_icon.png"),
+        ["a missing daily icon"] = f => f.files.Remove("CategoryIcons/" + ContentChecks.DailyIconName + ".png"),
+        ["no daily list"] = f => f.files.Remove(f.DailyName),
+        ["a daily line too few"] = f => f.Daily = f.Daily[..f.Daily.LastIndexOf('\n')],
+        ["a line break after the last daily line"] = f => f.Daily += "\n",
+        ["a daily word with a digit"] = f => f.Daily = ReplaceLine(f.Daily, 4, Line(f.Daily, 4) + ",AB1"),
+        ["two daily lines of the same words"] = f => f.Daily = ReplaceLine(f.Daily, 6, string.Join(",", Line(f.Daily, 2).Split(',').Reverse())),
+        ["a daily board of another first line"] = f => f.Daily = SwapLines(f.Daily, 0, 1),
+        ["no daily board"] = f => f.files.Remove(f.Board("Daily_Puzzle_0")),
+        ["no words file"] = f => f.files.Remove(f.WordsName),
+        ["a words file entry outside the alphabet"] = f => f.files[f.WordsName] += "\nÉCOLE",
+        ["a line break after the last entry of the words file"] = f => f.files[f.WordsName] += "\n",
+        ["a words file without short words"] = f => f.files[f.WordsName] = string.Join("\n", f.files[f.WordsName].Split('\n').Where(w => w.Length >= 5)),
+    };
+
+    public static TheoryData<string, string> FaultCases() => new()
+    {
+        { "no catalogue", "no catalogue CategoryWords/DE.txt" },
+        { "a catalogue line of two cells", "line 4 has fewer than three cells" },
+        { "a catalogue line of four cells", "line 7 has 4 cells; the game ignores those after the third" },
+        { "CRLF line ends in the catalogue", "CategoryWords/DE.txt has carriage returns" },
+        { "one category too few", "has 15 categories, fewer than 16" },
+        { "one level too few", "category \"Topic A\" has 9 levels, fewer than 10" },
+        { "a level without a word line", "\"Topic A\" level 10 (Topic_A_9): the level has no word line" },
+        { "a missing board file", "\"Topic A\" level 4 (Topic_A_3): no board file WordGameBoardFiles/DE/Topic_A_3.txt" },
+        { "another level's board file", "WordGameBoardFiles/DE/Topic_A_3.txt: its id is \"Topic_A_4\", not \"Topic_A_3\"" },
+        { "a stale board file of a larger side", "Topic_A_1.txt is 6x6, but its words fit 3x3" },
+        { "two categories with one board id", "categories \"Topic A\" and \"TopicÖ A\" give the same board ids (Topic_A_0, ...)" },
+        { "a category with the daily board id", "category \"Daily Puzzle\" gives the daily puzzle's board id Daily_Puzzle_0" },
+        { "a lower-case word", "\"Topic A\" level 4 (Topic_A_3): \"cat\" is not upper case" },
+        { "a letter of no alphabet", "\"Topic A\" level 4 (Topic_A_3): \"ØRE\" holds \"Ø\" (U+00D8), not a letter of the alphabet" },
+        { "a word twice in a level", "\"Topic A\" level 4 (Topic_A_3): CAT repeats" },
+        { "a board smaller than the one before", "\"Topic A\" level 3 (Topic_A_2): its board (4x4) is smaller than the level before it (6x6)" },
+        { "a level too long for any board", "\"Topic A\" level 10 (Topic_A_9): 37 letters do not fit the largest board" },
+        { "a missing category icon", "category \"Topic C\": no icon CategoryIcons/topic_c_icon.png" },
+        { "a missing daily icon", "no icon CategoryIcons/daily_puzzle_icon.png for the daily puzzle" },
+        { "no daily list", "no daily list Daily_NEW/DE_daily.txt" },
+        { "a daily line too few", "Daily_NEW/DE_daily.txt has 99 lines, fewer than 100" },
+        { "a line break after the last daily line", "Daily_NEW/DE_daily.txt line 101 is empty" },
+        { "a daily word with a digit", "Daily_NEW/DE_daily.txt line 5: \"AB1\" holds \"1\" (U+0031), not a letter of the alphabet" },
+        { "two daily lines of the same words", "Daily_NEW/DE_daily.txt line 7 holds the same words as line 3" },
+        { "a daily board of another first line", "WordGameBoardFiles/DE/Daily_Puzzle_0.txt (from the first line of Daily_NEW/DE_daily.txt): its words are" },
+        { "no daily board", "no shipped daily board WordGameBoardFiles/DE/Daily_Puzzle_0.txt" },
+        { "no words file", "no words file Words/DE_11500.txt" },
+        { "a words file entry outside the alphabet", "Words/DE_11500.txt: 1 entries are not words of the alphabet, e.g. entry 481: \"ÉCOLE\" holds \"É\"" },
+        { "a line break after the last entry of the words file", "entry 481: an empty word" },
+        { "a words file without short words", "Words/DE_11500.txt: 24 of 24 draws for 3 letters found no words of that total" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaultCases))]
+    public void Each_fault_is_reported_where_it_is(string fault, string expected)
+    {
+        var fixture = ContentFixture.Complete(Lang.de);
+        Faults[fault](fixture);
+        var report = Check(fixture);
+        Assert.Contains(report.problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_fault_has_a_case()
+    {
+        Assert.Equal(Faults.Keys.Order(StringComparer.Ordinal), FaultCases().Select(c => (string)c[0]).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void English_needs_24_categories_of_12_levels_where_others_need_16_of_10()
+    {
+        var report = Check(ContentFixture.Of(Lang.en, 16, 10));
+        Assert.Contains("CategoryWords/EN.txt has 16 categories, fewer than 24", report.problems);
+        Assert.Contains("category \"Topic A\" has 10 levels, fewer than 12", report.problems);
+        Assert.Empty(Check(ContentFixture.Of(Lang.hu, 16, 10)).problems);
+    }
+
+    [Fact]
+    public void Checking_puts_back_the_language_the_log_sinks_the_content_root_and_the_word_pool()
+    {
+        var (lang, info, error, pool, contentRoot) = (CFG.lang, Log.InfoSink, Log.ErrorSink, WordPool.wordPool, Resources.ContentRoot);
+        var fixture = ContentFixture.Complete(Lang.fi);
+        fixture.files.Remove(fixture.Board("Topic_A_0"));
+        try
+        {
+            CFG.lang = Lang.ro;
+            Action<string> mine = _ => { };
+            Log.InfoSink = mine;
+            Log.ErrorSink = mine;
+            var myPool = new List<string> { "ABC" };
+            WordPool.wordPool = myPool;
+            Assert.NotEmpty(Check(fixture).problems);
+            Assert.Equal(Lang.ro, CFG.lang);
+            Assert.Same(mine, Log.InfoSink);
+            Assert.Same(mine, Log.ErrorSink);
+            Assert.Same(myPool, WordPool.wordPool);
+            Assert.Equal(contentRoot, Resources.ContentRoot);
+        }
+        finally
+        {
+            (CFG.lang, Log.InfoSink, Log.ErrorSink, WordPool.wordPool) = (lang, info, error, pool);
+        }
+    }
+
+    [Fact]
+    public void A_language_is_present_when_its_catalogue_is()
+    {
+        var fixture = ContentFixture.Complete(Lang.sv);
+        fixture.files["CategoryWords/SV_min.txt"] = fixture.Catalogue;
+        fixture.files["Words/FI_13000.txt"] = "KISSA";
+        fixture.files["CategoryWords/PL.txt"] = "";
+        Assert.Equal(new[] { Lang.sv, Lang.pl }, ContentChecks.LanguagesPresent(fixture.WriteTo(root)));
+    }
+}

@@ -1,0 +1,159 @@
+using System.Text;
+using WordGame.Scripts;
+using WordGame.Scripts.KaduLevelGenerator;
+using WordGame.Tests.Boards;
+
+namespace WordGame.Tests.Content;
+
+/// <summary>
+/// A complete made-up content folder of one language, as relative path → text: a catalogue whose boards grow, its
+/// board files laid out by the real layout code, icons, a daily list with its shipped board, and a words file that
+/// serves every letter total. Words are made of A–Z, which every alphabet holds.
+/// </summary>
+sealed class ContentFixture
+{
+    public Lang lang { get; }
+    public Dictionary<string, string> files { get; }
+
+    ContentFixture(Lang lang, Dictionary<string, string> files)
+    {
+        this.lang = lang;
+        this.files = files;
+    }
+
+    public ContentFixture Copy() => new(lang, new Dictionary<string, string>(files, StringComparer.Ordinal));
+
+    public string CatalogueName => ContentChecks.CatalogueName(lang);
+    public string DailyName => ContentChecks.DailyName(lang);
+    public string WordsName => ContentChecks.WordsFileName(lang);
+    public string Board(string boardId) => ContentChecks.BoardFolderName(lang) + "/" + boardId + ".txt";
+
+    public string Catalogue
+    {
+        get => files[CatalogueName];
+        set => files[CatalogueName] = value;
+    }
+
+    public string Daily
+    {
+        get => files[DailyName];
+        set => files[DailyName] = value;
+    }
+
+    public static string CategoryName(int c) => "Topic " + (char)('A' + c);
+
+    static readonly Dictionary<(Lang, int, int), ContentFixture> Built = new();
+
+    /// <summary>The fixture with that many categories and levels; built once, handed out as a copy to change.</summary>
+    public static ContentFixture Of(Lang lang, int categories, int levels)
+    {
+        lock (Built)
+        {
+            if (!Built.TryGetValue((lang, categories, levels), out var built))
+                Built[(lang, categories, levels)] = built = Build(lang, categories, levels);
+            return built.Copy();
+        }
+    }
+
+    public static ContentFixture Complete(Lang lang)
+    {
+        var (categories, levels) = ContentChecks.Minimum(lang);
+        return Of(lang, categories, levels);
+    }
+
+    static ContentFixture Build(Lang lang, int categoryCount, int levelCount)
+    {
+        var random = new Random(20_251);
+        var trails = BoardTestKit.ShippedTrails;
+        var files = new Dictionary<string, string>(StringComparer.Ordinal);
+        var fixture = new ContentFixture(lang, files);
+        var catalogue = new StringBuilder();
+        for (var c = 0; c < categoryCount; c++)
+        {
+            var name = CategoryName(c);
+            var icon = "topic_" + (char)('a' + c) + "_icon";
+            catalogue.Append(name).Append('#').Append(icon).Append(",_,_\n");
+            files["CategoryIcons/" + icon + ".png"] = "";
+            for (var i = 0; i < levelCount; i++)
+            {
+                // From 4 letters (2x2) to 36 (6x6), never shrinking.
+                var total = 4 + 32 * i / Math.Max(1, levelCount - 1);
+                var words = Distinct(random, Split(random, total));
+                catalogue.Append("_,").Append(i + 1).Append(",_\n_,_,").Append(string.Join(" ", words)).Append('\n');
+                var board = LevelBoardLayout.Layout(name, i, words, trails);
+                files[fixture.Board(board.boardId)] = board.text;
+            }
+        }
+        fixture.Catalogue = catalogue.ToString().TrimEnd('\n');
+        files["CategoryIcons/" + ContentChecks.DailyIconName + ".png"] = "";
+
+        var daily = Enumerable.Range(0, ContentChecks.MinDailyLines)
+            .Select(_ => string.Join(",", Distinct(random, Split(random, random.Next(8, 16))))).ToList();
+        fixture.Daily = string.Join("\n", daily);
+        files[fixture.Board("Daily_Puzzle_0")] = LevelBoardLayout.LayoutDaily(fixture.Daily, trails).text;
+
+        var pool = new SortedSet<string>(StringComparer.Ordinal);
+        for (var length = 3; length <= 10; length++)
+        {
+            while (pool.Count < 60 * (length - 2))
+                pool.Add(Word(random, length));
+        }
+        files[fixture.WordsName] = string.Join("\n", pool);
+        return fixture;
+    }
+
+    /// <summary>A sound board file of the words on a side larger than they need, as a stale board would be.</summary>
+    public static string BoardOnSide(string boardId, IReadOnlyList<string> words, int side)
+    {
+        var letters = words.Sum(w => w.Length);
+        var source = BoardTestKit.ShippedTrails.First(t => t.boardSize == side && t.trail.Count >= letters).trail;
+        var board = new Board(side, new Random(7));
+        var trail = source.GetRange(0, letters);
+        board.putTrailOnBoard(trail);
+        board.putWordsOnTrail(words.ToList(), board.trail_first, trail.Count, false);
+        return board.ToBoardGameFile_String(boardId);
+    }
+
+    // Word lengths of 3 to 6 letters adding up to the total; a total up to 6 is one word.
+    static List<int> Split(Random random, int total)
+    {
+        var lengths = new List<int>();
+        while (total > 6)
+        {
+            var len = random.Next(3, Math.Min(6, total - 3) + 1);
+            lengths.Add(len);
+            total -= len;
+        }
+        lengths.Add(total);
+        return lengths;
+    }
+
+    static List<string> Distinct(Random random, List<int> lengths)
+    {
+        var words = new List<string>();
+        foreach (var len in lengths)
+        {
+            string w;
+            do
+                w = Word(random, len);
+            while (words.Contains(w));
+            words.Add(w);
+        }
+        return words;
+    }
+
+    static string Word(Random random, int length) =>
+        new(Enumerable.Range(0, length).Select(_ => (char)('A' + random.Next(26))).ToArray());
+
+    /// <summary>Writes the files under a new folder of the temporary directory and returns it.</summary>
+    public string WriteTo(string root)
+    {
+        foreach (var (name, text) in files)
+        {
+            var path = Path.Combine(root, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, text, new UTF8Encoding(false));
+        }
+        return root;
+    }
+}
