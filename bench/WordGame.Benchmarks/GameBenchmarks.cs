@@ -9,23 +9,40 @@ namespace WordGame.Benchmarks;
 /// The hot paths of play on the shipped English content: saving the whole progress (rewritten after every found
 /// word) and starting a 6 × 6 level (the next daily board is generated inside it, by design).
 /// </summary>
-[MemoryDiagnoser]
-[MedianColumn]
-public class GameBenchmarks
+/// <summary>The real game scene, headless, on the shipped content and a fresh data directory.</summary>
+public abstract class SceneBenchmark
 {
     GameHost host = null!;
     string dataDir = "";
-    string category = "";
-    int level;
 
-    [GlobalSetup]
-    public void Setup()
+    protected void StartScene()
     {
         dataDir = Path.Combine(Path.GetTempPath(), "wordgame-bench-" + Guid.NewGuid().ToString("N"));
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         Log.InfoSink = _ => { };
         host = GameHost.Create(new HostOptions { DataDirectory = dataDir }, GameScene.Build);
         host.StepFrames(2);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host.Dispose();
+        Directory.Delete(dataDir, true);
+    }
+}
+
+[MemoryDiagnoser]
+[MedianColumn]
+public class GameBenchmarks : SceneBenchmark
+{
+    string category = "";
+    int level;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        StartScene();
         var gm = GameManager.Instance!;
         // The last level of the first category is a 6 × 6 board; give the save some history too.
         var c = gm.CategoryInfos[0];
@@ -48,44 +65,23 @@ public class GameBenchmarks
         gm.SavedBoardStates.Clear();
         gm.StartLevel(category, level, false);
     }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, true);
-    }
 }
 
 /// <summary>One daily board from the shipped English trails and words: it runs at every level start, before the board shows.</summary>
 [MemoryDiagnoser]
 [AllStatisticsColumn]
-public class DailyGenerationBenchmarks
+public class DailyGenerationBenchmarks : SceneBenchmark
 {
-    GameHost host = null!;
-    string dataDir = "";
-
     [Params(Difficulty.EASY, Difficulty.EXPERT)]
     public Difficulty Difficulty;
 
     [GlobalSetup]
     public void Setup()
     {
-        dataDir = Path.Combine(Path.GetTempPath(), "wordgame-bench-" + Guid.NewGuid().ToString("N"));
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        Log.InfoSink = _ => { };
-        host = GameHost.Create(new HostOptions { DataDirectory = dataDir }, GameScene.Build);
-        host.StepFrames(2);
+        StartScene();
         GameManager.Difficulty = Difficulty;
     }
 
     [Benchmark]
     public string? SyncDailyPuzzleGeneration() => GameManager.Instance!.SyncDailyPuzzleGeneration();
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Directory.Delete(dataDir, true);
-    }
 }

@@ -274,18 +274,7 @@ public sealed class RaylibRenderer : IDisposable
         var px = lay.fontSize * scale;
         if (px < 2)
             return;
-        var (ax, ay) = label.alignment switch
-        {
-            TextAnchor.UpperLeft => (0f, 0f),
-            TextAnchor.UpperCenter => (0.5f, 0f),
-            TextAnchor.UpperRight => (1f, 0f),
-            TextAnchor.MiddleLeft => (0f, 0.5f),
-            TextAnchor.MiddleCenter => (0.5f, 0.5f),
-            TextAnchor.MiddleRight => (1f, 0.5f),
-            TextAnchor.LowerLeft => (0f, 1f),
-            TextAnchor.LowerCenter => (0.5f, 1f),
-            _ => (1f, 1f),
-        };
+        var (ax, ay) = Layout.AlignmentFactors(label.alignment);
         var baseColor = label.color * label.tint;
         // Top-left of the text block in local coordinates (y up), then each line.
         var blockH = lay.Height;

@@ -109,7 +109,8 @@ public static class Layout
 
     static float ChildHeight(LinearLayoutGroup g, RectTransform c) => g.childControlHeight ? PreferredHeight(c) : c.RectNoLayout.height * c.localScale.Y;
 
-    static (float x, float y) AlignmentFactors(TextAnchor a) => a switch
+    /// <summary>Where an anchor sits across and down a box: 0 left or top, 0.5 centre, 1 right or bottom.</summary>
+    public static (float x, float y) AlignmentFactors(TextAnchor a) => a switch
     {
         TextAnchor.UpperLeft => (0, 0),
         TextAnchor.UpperCenter => (0.5f, 0),

@@ -75,32 +75,10 @@ public static class MenuScreens
         var value = Anchored("DifficultyValueText", diff.transform, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(820, 76));
         AddText(value, "", 60, Theme.Ink, TextAnchor.MiddleCenter, true);
 
-        var musicBtn = Anchored("MusicButton", root.transform, new Vector2(0, 0), new Vector2(70, 60), new Vector2(130, 130));
-        screen.musicButton = AddIconButton(musicBtn, "music_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
-        var musicIcon = musicBtn.transform.Find("Icon")!.gameObject.AddComponent(new ToggleImage
-        {
-            spriteOn = Resources.LoadSprite("UI/music_on"),
-            spriteOff = Resources.LoadSprite("UI/music_off"),
-            isMusicNotSound = true,
-        });
-        screen.musicButton.onClick.AddListener(() =>
-        {
-            Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic();
-            musicIcon.UpdateImage();
-        });
-        var soundBtn = Anchored("SoundButton", root.transform, new Vector2(1, 0), new Vector2(-70, 60), new Vector2(130, 130));
-        screen.soundButton = AddIconButton(soundBtn, "sound_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
-        var soundIcon = soundBtn.transform.Find("Icon")!.gameObject.AddComponent(new ToggleImage
-        {
-            spriteOn = Resources.LoadSprite("UI/sound_on"),
-            spriteOff = Resources.LoadSprite("UI/sound_off"),
-            isMusicNotSound = false,
-        });
-        screen.soundButton.onClick.AddListener(() =>
-        {
-            Scene.Current?.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound();
-            soundIcon.UpdateImage();
-        });
+        screen.musicButton = AddSwitch(root.transform, "MusicButton", new Vector2(0, 0), new Vector2(70, 60), "music", true,
+            () => Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic());
+        screen.soundButton = AddSwitch(root.transform, "SoundButton", new Vector2(1, 0), new Vector2(-70, 60), "sound", false,
+            () => Scene.Current?.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound());
 
         // A development-only panel, behind a toggle that product builds never show.
         var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(100, 100));
@@ -114,6 +92,25 @@ public static class MenuScreens
 
         root.AddComponent(screen);
         return screen;
+    }
+
+    /// <summary>A round switch button whose icon ("UI/NAME_on" or "_off") follows the music or sound switch.</summary>
+    static Button AddSwitch(RectTransform parent, string name, Vector2 anchor, Vector2 offset, string icon, bool music, Action toggle)
+    {
+        var o = Anchored(name, parent, anchor, offset, new Vector2(130, 130));
+        var button = AddIconButton(o, icon + "_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+        var image = o.transform.Find("Icon")!.gameObject.AddComponent(new ToggleImage
+        {
+            spriteOn = Resources.LoadSprite("UI/" + icon + "_on"),
+            spriteOff = Resources.LoadSprite("UI/" + icon + "_off"),
+            isMusicNotSound = music,
+        });
+        button.onClick.AddListener(() =>
+        {
+            toggle();
+            image.UpdateImage();
+        });
+        return button;
     }
 
     static GameObject TopBar(RectTransform screen, string titleName, string title, out Button back)

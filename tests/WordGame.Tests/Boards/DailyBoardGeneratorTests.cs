@@ -23,20 +23,18 @@ public sealed class DailyBoardGeneratorTests : IDisposable
     }
 
     // The game's letter budget per board side and difficulty.
-    static Func<int, (int min, int max)> Budget(Difficulty d) => size => (size, d) switch
+    static Func<int, (int min, int max)> Budget(Difficulty d) => size =>
     {
-        (2, _) => (3, 4),
-        (3, _) => (6, 9),
-        (4, Difficulty.EASY) => (14, 16),
-        (4, Difficulty.NORMAL) => (13, 16),
-        (4, Difficulty.ADVANCED) => (12, 16),
-        (4, _) => (11, 16),
-        (5, Difficulty.EASY) => (20, 25),
-        (5, Difficulty.ADVANCED) => (18, 22),
-        (5, _) => (18, 23),
-        (6, Difficulty.ADVANCED or Difficulty.EXPERT) => (25, 30),
-        (6, _) => (26, 32),
-        _ => (1, 2),
+        var before = GameManager.Difficulty;
+        GameManager.Difficulty = d;
+        try
+        {
+            return GameManager.boardSize2MinMax_LetterCount(size);
+        }
+        finally
+        {
+            GameManager.Difficulty = before;
+        }
     };
 
     [Theory]
