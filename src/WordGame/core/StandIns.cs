@@ -4,7 +4,7 @@ namespace WordGame.Scripts;
 
 // Stand-ins for parts of the game that are not built yet. Each keeps the name and the operations the game
 // manager calls, does the least that keeps play sound, and logs what it was asked. They are replaced one by
-// one as the dialogs, fireworks, advertising, rewards and rating prompt arrive.
+// one as the advertising, rewards and rating prompt arrive.
 
 /// <summary>Stand-in: no advertisement is ever loaded.</summary>
 public class AdMobAdsScript : Component
