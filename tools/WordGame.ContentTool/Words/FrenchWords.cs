@@ -140,7 +140,7 @@ public static class FrenchWords
                 {
                     new("subtitles", FrequencyLists.ReadJsonArray(common), 1),
                     new("most common", FrequencyLists.ReadLines(mcw), 1),
-                    new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2),
+                    new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2, Spoken: false),
                 };
                 // The package's two name lists hold first names and surnames (its file names have them the other way round).
                 var names = FrequencyLists.ReadJsonArray(first).Keys.Concat(FrequencyLists.ReadJsonArray(last).Keys).ToHashSet(StringComparer.Ordinal);

@@ -28,7 +28,28 @@ public static class GermanWords
         e.Tags.Count > 0 && !(e.Tags.Contains("pl") && !e.Tags.Contains("n")) && !e.Tags.Any(t => FormTags.Contains(t));
 
     /// <summary>A noun entry whose translation starts with a capital is a name: a country, a river, a festival.</summary>
-    public static bool IsNameEntry(FreeDictEntry e) => e.Tags.Contains("n") && e.FirstGloss.Length > 0 && char.IsUpper(e.FirstGloss[0]);
+    public static bool IsNameEntry(FreeDictEntry e)
+    {
+        if (!e.Tags.Contains("n"))
+            return false;
+        // "France <n>" and "Lepus, Hare" are names; "European hare <n>" is not.
+        var first = e.FirstGloss.Split('<', ',', ';', '(')[0];
+        var tokens = first.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(t => char.IsLetter(t[0])).ToList();
+        return tokens.Count > 0 && tokens.All(t => char.IsUpper(t[0]));
+    }
+
+    // Flags of the de_DE .dic: a noun's genitive -s, its plural and compounding flags, and the nominalised infinitive.
+    const char GenitiveS = 'S';
+    const string NounFlags = "NEPTij";
+    const char NominalisedVerb = 'J';
+    const char NounMark = 'm';
+
+    /// <summary>
+    /// A capitalised .dic headword that FreeDict lacks (Polizei, Kamel, Erdbeere) but whose flags are those of a
+    /// common noun: names take at most the genitive -s.
+    /// </summary>
+    public static bool LooksLikeNoun(string flags) =>
+        flags.Contains(NounMark) && !flags.Contains(NominalisedVerb) && flags.Any(f => NounFlags.Contains(f));
 
     static readonly string[] Genders = ["masc", "fem", "neut"];
 
@@ -88,6 +109,7 @@ public static class GermanWords
 
     public static LanguageSelection Select(
         IEnumerable<FreeDictEntry> entries,
+        IReadOnlyDictionary<string, string> dicFlags,
         Func<IEnumerable<string>, IReadOnlySet<string>> rejectedBySpeller,
         IReadOnlyList<WeightedRanks> lists,
         IReadOnlySet<string> firstNames,
@@ -114,13 +136,26 @@ public static class GermanWords
             list.Add(e);
         }
 
+        // Nouns that FreeDict lacks, from the .dic, when a subtitle list knows them and they are no first name.
+        var known = new HashSet<string>(entries.Select(e => e.Headword.ToLowerInvariant()), StringComparer.Ordinal);
+        foreach (var (h, flags) in dicFlags.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            var lower = h.ToLowerInvariant();
+            if (h.Length > 0 && char.IsUpper(h[0]) && !known.Contains(lower) && LooksLikeNoun(flags) && SpellingProblem(h, letters) == null
+                && !firstNames.Contains(lower) && lists.Any(l => l.Spoken && l.Ranks.ContainsKey(lower)))
+                byHeadword[h] = [new FreeDictEntry(h, ["n"], "")];
+        }
+
         var spelled = new Dictionary<string, List<FreeDictEntry>>(StringComparer.Ordinal);
         foreach (var (h, list) in byHeadword)
         {
-            var lemmas = list.Where(IsLemma).ToList();
+            // FreeDict has some nouns of one form in both numbers only as plurals (Hamster); the .dic gives the
+            // singular a genitive -s, which no plural takes.
+            var lemmas = list.Where(e => IsLemma(e) || (e.Tags.SequenceEqual(["pl"]) && dicFlags.TryGetValue(h, out var f) && f.Contains(GenitiveS)))
+                .ToList();
             if (lemmas.Count == 0)
                 skipped.TryAdd(Ranking.Upper(h), "form");
-            else if (char.IsUpper(h[0]) && lemmas.All(e => IsNameEntry(e) || !e.Tags.Contains("n")))
+            else if (char.IsUpper(h[0]) && lemmas.All(e => IsNameEntry(e) || !(e.Tags.Contains("n") || e.Tags.Contains("pl"))))
                 // A capital without a common-noun sense: a name, or an adjective of a place (Wiener).
                 skipped.TryAdd(Ranking.Upper(h), "name");
             else
@@ -205,15 +240,16 @@ public static class GermanWords
             () =>
             {
                 var entries = FreeDict.Read(index, dict);
+                var dicFlags = Hunspell.ReadHeadwords(System.IO.File.ReadAllLines(dic, Encoding.UTF8));
                 var lists = new List<WeightedRanks>
                 {
                     new("subtitles", FrequencyLists.ReadJsonArray(common), 1),
                     new("most common", FrequencyLists.ReadLines(mcw), 1),
                     // The encyclopaedia list favours place names and learned words: its ranks count double.
-                    new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2),
+                    new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2, Spoken: false),
                 };
                 var firstNames = FrequencyLists.ReadJsonArray(names).Keys.ToHashSet(StringComparer.Ordinal);
-                return Select(entries, words => HunspellCli.Rejected(dic, words), lists, firstNames, blocklist, take);
+                return Select(entries, dicFlags, words => HunspellCli.Rejected(dic, words), lists, firstNames, blocklist, take);
             });
     }
 }

@@ -1,7 +1,7 @@
 namespace WordGame.ContentTool.Words;
 
-/// <summary>A ranked frequency list and the factor its ranks are multiplied by (a list that favours other words counts less).</summary>
-public sealed record WeightedRanks(string Name, IReadOnlyDictionary<string, int> Ranks, int Weight);
+/// <summary>A ranked frequency list, the factor its ranks are multiplied by (a list that favours other words counts less), and whether it counts speech (subtitles).</summary>
+public sealed record WeightedRanks(string Name, IReadOnlyDictionary<string, int> Ranks, int Weight, bool Spoken = true);
 
 /// <summary>A kept word, upper case, with the score it was ranked by (lower is more common).</summary>
 public sealed record ScoredWord(string Word, long Score);
