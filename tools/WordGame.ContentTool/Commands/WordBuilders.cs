@@ -9,5 +9,6 @@ public static class WordBuilders
         ["de"] = Words.GermanWords.Run,
         ["fr"] = Words.FrenchWords.Run,
         ["fi"] = Words.FinnishWords.Run,
+        ["sv"] = Words.SwedishWords.Run,
     };
 }
