@@ -6,7 +6,7 @@ namespace WordGame.Tests.Content;
 /// <summary>The Finnish and Swedish word builders' filters, on small hand-made inputs (no dictionary installed).</summary>
 public sealed class NordicBuilderTests
 {
-    const string TrieHeader = "#!/usr/bin/env cspell-trie reader\nTrieXv3\nbase=32\n# test\n__DATA__\n";
+    const string TrieHeader = "# cspell-trie reader\nTrieXv3\nbase=32\n# test\n__DATA__\n";
 
     [Fact]
     public void A_cspell_trie_with_word_ends_backs_references_and_escapes_decodes_to_its_words()
