@@ -7,7 +7,7 @@ namespace WordGame.Desktop;
 /// <summary>
 /// A scripted pointer for screen tests, one command a line, positions in logical canvas units (x right,
 /// y down from the canvas's top-left, as a designer measures):
-/// "down X Y", "move X Y", "up X Y", "wait FRAMES", "shot FILE.png", "tap-object PATH", "trace WORD [hold]" (along its own tiles; hold keeps the pointer down), "release".
+/// "down X Y", "move X Y", "up X Y", "wait FRAMES", "shot FILE.png", "tap-object PATH", "trace WORD|* [hold]" (along its own tiles, * for the first word left; hold keeps the pointer down), "release".
 /// </summary>
 public sealed class Script
 {
@@ -63,7 +63,9 @@ public sealed class Script
                 {
                     // Traces a word of the board along its own tiles, one frame per step.
                     var board = scene.FindObjectOfType<WordGame.Scripts.LetterBoard>(false);
-                    var tiles = board?.letterTiles.OfType<WordGame.Scripts.LetterTile>().Where(t => t.ParentWord == c[1] && !t.Found).OrderBy(t => t.IxInParentWord).ToList();
+                    // "*" traces the board's first word not found yet.
+                    var word = c[1] == "*" ? board?.letterTiles.OfType<WordGame.Scripts.LetterTile>().FirstOrDefault(t => !t.Found)?.ParentWord : c[1];
+                    var tiles = board?.letterTiles.OfType<WordGame.Scripts.LetterTile>().Where(t => t.ParentWord == word && !t.Found).OrderBy(t => t.IxInParentWord).ToList();
                     if (tiles == null || tiles.Count == 0)
                     {
                         Console.Error.WriteLine("script: no word " + c[1] + " on the board");
