@@ -8,5 +8,6 @@ public static class WordBuilders
         ["hu"] = Words.HungarianWords.Run,
         ["de"] = Words.GermanWords.Run,
         ["fr"] = Words.FrenchWords.Run,
+        ["ro"] = Words.RomanianWords.Run,
     };
 }

@@ -57,7 +57,7 @@ public static class HungarianWords
             {
                 var read = ctx.AddTask("read the sources", maxValue: 1);
                 var headwords = ReadHeadwords(dicPath, affPath, out var noSuggest);
-                var thesaurus = LemmaSources.Thesaurus(thesaurusPath, w => w).headwords;
+                var thesaurus = LemmaSources.Thesaurus(thesaurusPath, w => w).Headwords;
                 var bilingual = LemmaSources.DictdHeadwords(freedictPath);
                 var frequency = LemmaSources.FrequencyList(frequencyPath, w => w.ToLowerInvariant());
                 read.Value = 1;
