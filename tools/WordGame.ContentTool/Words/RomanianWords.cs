@@ -41,6 +41,20 @@ public static class RomanianWords
     }
 
     static readonly string[] NounLike = ["subst", "adj", "adv"];
+    static readonly HashSet<string> DeclinedPos = new(StringComparer.Ordinal) { "adj" };
+
+    /// <summary>
+    /// Lower-case headwords of the dictionary, 3–10 letters, that carry a declension flag (one of whose suffixes
+    /// makes a genitive plural in -lor): nouns and adjectives, not the verbs it lists in the 1st person singular.
+    /// </summary>
+    public static HashSet<string> DeclinedHeadwords(Hunspell dic)
+    {
+        var declension = dic.Affixes.Where(r => !r.Prefix && r.Add.EndsWith("lor", StringComparison.Ordinal)).Select(r => r.Flag).ToHashSet();
+        return dic.Flags
+            .Where(kv => IsCandidate(Normalise(kv.Key)) && kv.Key == Normalise(kv.Key) && kv.Value.Any(declension.Contains))
+            .Select(kv => kv.Key)
+            .ToHashSet(StringComparer.Ordinal);
+    }
 
     public static int Run(string[] args)
     {
@@ -77,14 +91,16 @@ public static class RomanianWords
                 var frequency = LemmaSources.FrequencyList(frequencyPath, w => Normalise(w.ToLowerInvariant()));
                 read.Value = 1;
                 var check = ctx.AddTask("check and stem with hunspell", maxValue: 1);
+                var dic = Hunspell.Load(dicPath, affPath);
+                var declined = DeclinedHeadwords(dic);
                 var candidates = thesaurus.Headwords.Keys.Where(IsCandidate).OrderBy(w => w, StringComparer.Ordinal).ToList();
                 var rejected = LemmaSources.HunspellOutput(dicPath, "-l", candidates)
                     .Split('\n', StringSplitOptions.RemoveEmptyEntries).ToHashSet(StringComparer.Ordinal);
                 var forms = frequency.Where(IsCandidate).Distinct(StringComparer.Ordinal).ToList();
-                var stems = LemmaSources.ByWord(LemmaSources.HunspellOutput(dicPath, "-s", candidates.Concat(forms).Distinct(StringComparer.Ordinal)));
+                var stems = LemmaSources.ByWord(LemmaSources.HunspellOutput(dicPath, "-s", candidates.Concat(forms).Concat(declined).Distinct(StringComparer.Ordinal)));
                 check.Value = 1;
                 var select = ctx.AddTask("filter and rank", maxValue: 1);
-                selection = Select(candidates, thesaurus, rejected, stems, frequency, blocklist, take);
+                selection = Select(candidates, declined, thesaurus, rejected, stems, frequency, blocklist, take);
                 select.Value = 1;
             });
 
@@ -102,10 +118,9 @@ public static class RomanianWords
     public static bool IsCandidate(string w) =>
         w.Length is >= MinLength and <= MaxLength && w.All(c => Letters.Contains(c, StringComparison.Ordinal));
 
-    static LemmaSelection Select(List<string> candidates, Thesaurus thesaurus,
+    static LemmaSelection Select(List<string> thesaurusCandidates, HashSet<string> declined, Thesaurus thesaurus,
         HashSet<string> rejected, Dictionary<string, List<string>> stems, List<string> frequency, HashSet<string> blocklist, int take)
     {
-        var selection = new LemmaSelection { Candidates = candidates.Count };
         var own = LemmaSources.Ranks(frequency);
         // A form's rank also counts for the headwords hunspell strips it to (CASA, CASELE → CASĂ), at double
         // the rank, so a rare homograph is not lifted above the words that are common in their own right.
@@ -115,12 +130,20 @@ public static class RomanianWords
             foreach (var stem in stems.GetValueOrDefault(frequency[i]) ?? [])
                 byStem.TryAdd(stem, i);
         }
+        // Common nouns and adjectives have few synonyms, so the thesaurus misses many (VACĂ, PLOAIE, TIGRU): a
+        // declined headword of the dictionary joins the candidates when it or one of its forms is in the frequency list.
+        var fromDictionary = declined
+            .Where(w => !thesaurus.Headwords.ContainsKey(w) && (own.ContainsKey(w) || byStem.ContainsKey(w)))
+            .ToList();
+        var candidates = thesaurusCandidates.Concat(fromDictionary).Distinct(StringComparer.Ordinal).OrderBy(w => w, StringComparer.Ordinal).ToList();
+        var selection = new LemmaSelection { Candidates = candidates.Count };
         bool Adjective(string c) => thesaurus.Headwords.TryGetValue(c, out var p) && p.Contains("adj") && !rejected.Contains(c);
 
         var kept = new List<(string word, long key, int tier, int synonyms, int senses)>();
         foreach (var w in candidates)
         {
-            var pos = thesaurus.Headwords[w];
+            // A dictionary headword is declined, so a noun or an adjective.
+            var pos = thesaurus.Headwords.GetValueOrDefault(w) ?? DeclinedPos;
             var ownStems = stems.GetValueOrDefault(w) ?? [];
             var verb = pos.Contains("verb");
             if (rejected.Contains(w))
