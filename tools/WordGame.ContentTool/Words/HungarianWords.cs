@@ -130,7 +130,8 @@ public static class HungarianWords
                     throw new ToolException($"{dicPath} line {i + 1}: flag alias {alias} is not defined");
                 f = aliases[alias - 1];
             }
-            flags[word] = flags.TryGetValue(word, out var old) ? string.Concat((old + f).Distinct().Order()) : f;
+            // A headword listed more than once gets the union of its flags, sorted as one set.
+            flags[word] = string.Concat((flags.GetValueOrDefault(word, "") + f).Distinct().Order());
         }
         return flags;
     }
