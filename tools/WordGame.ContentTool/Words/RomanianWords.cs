@@ -188,7 +188,7 @@ public static class RomanianWords
                     rank = Math.Min(rank, 2L * sr);
             }
             // Without a rank: nouns, adjectives and adverbs before verbs, then by how often the thesaurus offers
-            // the word as a plain synonym, then by its number of senses.
+            // the word as a plain synonym, then shorter words first (common words are short), then by its senses.
             kept.Add((w, rank, verb && !NounLike.Any(pos.Contains) ? 1 : 0, thesaurus.PlainSynonymCounts.GetValueOrDefault(w), thesaurus.Senses.GetValueOrDefault(w)));
         }
 
@@ -196,8 +196,8 @@ public static class RomanianWords
             .OrderBy(k => k.key)
             .ThenBy(k => k.tier)
             .ThenByDescending(k => k.synonyms)
-            .ThenByDescending(k => k.senses)
             .ThenBy(k => k.word.Length)
+            .ThenByDescending(k => k.senses)
             .ThenBy(k => k.word, StringComparer.Ordinal)
             .ToList();
         for (var i = 0; i < ranked.Count; i++)
