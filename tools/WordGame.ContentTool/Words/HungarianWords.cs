@@ -49,6 +49,9 @@ public static class HungarianWords
             AnsiConsole.MarkupLineInterpolated($"{what,-10} [bold]{path}[/] ({version}sha256 {LemmaSources.Sha256(path)})");
         }
 
+        // The morphology and stems come from the command line, so its version is an input too.
+        AnsiConsole.MarkupLineInterpolated($"analyser   hunspell {LemmaSources.DebianVersion("hunspell")}");
+
         var blocklist = LemmaSources.WordList(Path.Combine(AppContext.BaseDirectory, "Blocklists", "hu.txt"), w => w);
         LemmaSelection selection = null!;
         AnsiConsole.Progress()
