@@ -5,10 +5,11 @@ public static class WordBuilders
 {
     public static readonly Dictionary<string, Func<string[], int>> ByLanguage = new(StringComparer.Ordinal)
     {
-        // "hu" => Words.HungarianWords.Run,
+        ["hu"] = Words.HungarianWords.Run,
         ["de"] = Words.GermanWords.Run,
         ["fr"] = Words.FrenchWords.Run,
         ["fi"] = Words.FinnishWords.Run,
         ["sv"] = Words.SwedishWords.Run,
+        ["ro"] = Words.RomanianWords.Run,
     };
 }
