@@ -185,6 +185,43 @@ public static class DictionarySources
         return result;
     }
 
+    /// <summary>
+    /// How often a FreeDict dictionary gives each single word as a translation. After an entry's headword line the
+    /// lines alternate: translations (with sense numbers "1.", "2."), then the sense's gloss in the source language;
+    /// an entry may end without a gloss. Entries of proper nouns (&lt;pn&gt;) are skipped.
+    /// </summary>
+    public static Dictionary<string, int> ReadFreeDictTranslations(string indexText, byte[] dictBytes)
+    {
+        var words = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var line in Lines(indexText))
+        {
+            var parts = line.Split('\t');
+            if (parts.Length < 3 || parts[0].StartsWith("00database", StringComparison.Ordinal))
+                continue;
+            var offset = DictdNumber(parts[1]);
+            var length = DictdNumber(parts[2]);
+            if (offset < 0 || length < 0 || offset + length > dictBytes.Length)
+                throw new ToolException($"the FreeDict index points outside its dictionary: \"{line}\"");
+            var entry = Lines(Encoding.UTF8.GetString(dictBytes, (int)offset, (int)length));
+            if (entry[0].EndsWith("<pn>", StringComparison.Ordinal))
+                continue;
+            for (var i = 1; i < entry.Length; i += 2)
+            {
+                foreach (var item in entry[i].Split([',', ';']))
+                {
+                    var tokens = item.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                        .Where(t => !(t.EndsWith('.') && t[..^1].All(char.IsAsciiDigit))).ToList();
+                    if (tokens.Count == 1)
+                    {
+                        var w = tokens[0].Normalize(NormalizationForm.FormC);
+                        words[w] = words.GetValueOrDefault(w) + 1;
+                    }
+                }
+            }
+        }
+        return words;
+    }
+
     /// <summary>A number in dictd's base-64 digits (A–Z, a–z, 0–9, +, /), most significant first.</summary>
     public static long DictdNumber(string digits)
     {
