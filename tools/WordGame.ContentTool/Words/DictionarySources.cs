@@ -186,13 +186,13 @@ public static class DictionarySources
     }
 
     /// <summary>
-    /// How often a FreeDict dictionary gives each single word as a translation. After an entry's headword line the
+    /// The headwords a FreeDict dictionary translates to each single word. After an entry's headword line the
     /// lines alternate: translations (with sense numbers "1.", "2."), then the sense's gloss in the source language;
     /// an entry may end without a gloss. Entries of proper nouns (&lt;pn&gt;) are skipped.
     /// </summary>
-    public static Dictionary<string, int> ReadFreeDictTranslations(string indexText, byte[] dictBytes)
+    public static Dictionary<string, List<string>> ReadFreeDictTranslations(string indexText, byte[] dictBytes)
     {
-        var words = new Dictionary<string, int>(StringComparer.Ordinal);
+        var words = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var line in Lines(indexText))
         {
             var parts = line.Split('\t');
@@ -214,7 +214,9 @@ public static class DictionarySources
                     if (tokens.Count == 1)
                     {
                         var w = tokens[0].Normalize(NormalizationForm.FormC);
-                        words[w] = words.GetValueOrDefault(w) + 1;
+                        if (!words.TryGetValue(w, out var heads))
+                            words[w] = heads = new List<string>();
+                        heads.Add(parts[0]);
                     }
                 }
             }
