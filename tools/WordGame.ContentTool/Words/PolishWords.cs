@@ -5,9 +5,10 @@ namespace WordGame.ContentTool.Words;
 
 /// <summary>
 /// build-words --lang pl: common Polish base forms: headwords of the pl_PL MyThes thesaurus and of the FreeDict
-/// Polish–English dictionary that the Debian pl_PL hunspell dictionary accepts, ranked by three frequency lists.
+/// Polish–English dictionary that the Debian pl_PL hunspell dictionary accepts, ranked by three frequency lists
+/// and by the English frequency of their translations.
 /// Options: --dic FILE (its .aff beside it), --thesaurus FILE (the .dat), --freedict FILE (the .index; its
-/// .dict.dz beside it), --zxcvbn DIR and --frequency DIR (the npm packages), --count N (default 13000),
+/// .dict.dz beside it), --zxcvbn DIR, --frequency DIR and --subtlex DIR (the npm packages), --count N (default 13000),
 /// --report FILE, --content DIR.
 /// </summary>
 public static class PolishWords
@@ -43,6 +44,7 @@ public static class PolishWords
         if (!File.Exists(fdDict))
             throw new ToolException($"the dictionary beside the FreeDict index is missing: {fdDict}");
         var zxDir = DictionarySources.FindNpmPackage(ZxcvbnPackage, ZxcvbnVersion, Paths.Option(args, "--zxcvbn"), content);
+        var subtlexPath = Path.Combine(DictionarySources.FindNpmPackage(Subtlex.PackageName, Subtlex.PackageVersion, Paths.Option(args, "--subtlex"), content), "index.json");
         var mcDir = DictionarySources.FindNpmPackage(NorwegianWords.FrequencyPackage, NorwegianWords.FrequencyVersion, Paths.Option(args, "--frequency"), content);
         var lists = new[]
         {
@@ -57,6 +59,7 @@ public static class PolishWords
         AnsiConsole.MarkupLineInterpolated($"freedict   [bold]{fdIndex}[/] ({FreeDictPackage} {DictionarySources.DebianVersion(FreeDictPackage)}, sha256 {DictionarySources.Sha256(fdDict)})");
         foreach (var l in lists)
             AnsiConsole.MarkupLineInterpolated($"frequency  [bold]{l}[/] (sha256 {DictionarySources.Sha256(l)})");
+        AnsiConsole.MarkupLineInterpolated($"English    [bold]{subtlexPath}[/] (sha256 {DictionarySources.Sha256(subtlexPath)})");
 
         var blocklist = LemmaRanking.ReadList(Path.Combine(AppContext.BaseDirectory, "Blocklists", "pl.txt"));
 
@@ -65,12 +68,18 @@ public static class PolishWords
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(ctx =>
             {
-                var read = ctx.AddTask("read the sources", maxValue: 4);
+                var read = ctx.AddTask("read the sources", maxValue: 5);
                 var dic = DictionarySources.LoadHunspell(dicPath, affPath);
                 read.Increment(1);
                 var (thesaurus, synonyms) = DictionarySources.ReadThesaurus(File.ReadAllBytes(thPath));
                 read.Increment(1);
-                var freedict = DictionarySources.ReadFreeDict(File.ReadAllText(fdIndex, Encoding.UTF8), DictionarySources.Gunzip(fdDict));
+                var fdText = File.ReadAllText(fdIndex, Encoding.UTF8);
+                var fdBytes = DictionarySources.Gunzip(fdDict);
+                var freedict = DictionarySources.ReadFreeDict(fdText, fdBytes);
+                var translations = DictionarySources.ReadFreeDictTranslations(fdText, fdBytes);
+                read.Increment(1);
+                var english = DictionarySources.Ranks(Subtlex.Read(File.ReadAllText(subtlexPath, Encoding.UTF8))
+                    .OrderByDescending(kv => kv.Value.Count).ThenBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key));
                 read.Increment(1);
                 var ranks = new IReadOnlyDictionary<string, int>[]
                 {
@@ -80,7 +89,7 @@ public static class PolishWords
                 };
                 read.Increment(1);
                 var select = ctx.AddTask("filter and rank", maxValue: 1);
-                selection = Select(dic, thesaurus, synonyms, FreeDictLemmas(freedict), ranks, blocklist, take);
+                selection = Select(dic, thesaurus, synonyms, FreeDictLemmas(freedict), EnglishOf(translations), english, ranks, blocklist, take);
                 select.Value = 1;
             });
 
@@ -92,6 +101,23 @@ public static class PolishWords
             LemmaRanking.WriteReport(report, selection);
         LemmaRanking.Summarise(words, selection, outPath);
         return 0;
+    }
+
+    /// <summary>Polish headword → its single-word English translations, from the map of translations to headwords.</summary>
+    public static Dictionary<string, List<string>> EnglishOf(IReadOnlyDictionary<string, List<string>> translations)
+    {
+        var of = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var (english, heads) in translations.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            foreach (var h in heads)
+            {
+                if (!of.TryGetValue(h, out var list))
+                    of[h] = list = new List<string>();
+                if (!list.Contains(english))
+                    list.Add(english);
+            }
+        }
+        return of;
     }
 
     /// <summary>FreeDict headwords with at least one part of speech that makes a word of its own (not only a name).</summary>
@@ -113,6 +139,8 @@ public static class PolishWords
         IReadOnlySet<string> thesaurus,
         IReadOnlyDictionary<string, int> synonymCounts,
         IReadOnlySet<string> freedict,
+        IReadOnlyDictionary<string, List<string>> englishOf,
+        IReadOnlyDictionary<string, int> englishRanks,
         IReadOnlyList<IReadOnlyDictionary<string, int>> ranks,
         IReadOnlySet<string> blocklist,
         int take)
@@ -154,7 +182,19 @@ public static class PolishWords
                 kept.Add(w);
         }
 
-        var scores = LemmaRanking.Scores(kept, formsOf, ranks, dic.Flags.ContainsKey);
+        var scores = LemmaRanking.Scores(kept, formsOf, ranks, candidateSet);
+        // A word that translates a common English word is common too (GRUSZKA, OGÓREK, rare in subtitles).
+        var renderings = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var list in englishOf.Values)
+        {
+            foreach (var e in list)
+                renderings[e] = renderings.GetValueOrDefault(e) + 1;
+        }
+        foreach (var w in kept)
+        {
+            if (englishOf.TryGetValue(w, out var english))
+                scores[w] += LemmaRanking.BilingualWeight(english, englishRanks, e => renderings[e]);
+        }
         var ranked = LemmaRanking.Order(scores, w => (thesaurus.Contains(w) ? "T" : "") + (freedict.Contains(w) ? "D" : ""), synonymCounts);
         foreach (var r in ranked.Skip(take))
             skipped[r.Word] = (LemmaSkip.BelowCut, null);
