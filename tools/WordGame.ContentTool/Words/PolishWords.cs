@@ -63,7 +63,7 @@ public static class PolishWords
 
         var blocklist = LemmaRanking.ReadList(Path.Combine(AppContext.BaseDirectory, "Blocklists", "pl.txt"));
 
-        LemmaSelection selection = null!;
+        LemmaChoice selection = null!;
         AnsiConsole.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(ctx =>
@@ -134,7 +134,7 @@ public static class PolishWords
     /// where BRZOZA, DĄB and GRUDZIEŃ are surnames too. Blocklisted
     /// words and words without a vowel go too. Ranked by the frequency lists, a form crediting the lemmas that make it.
     /// </summary>
-    public static LemmaSelection Select(
+    public static LemmaChoice Select(
         Hunspell dic,
         IReadOnlySet<string> thesaurus,
         IReadOnlyDictionary<string, int> synonymCounts,
@@ -198,7 +198,7 @@ public static class PolishWords
         var ranked = LemmaRanking.Order(scores, w => (thesaurus.Contains(w) ? "T" : "") + (freedict.Contains(w) ? "D" : ""), synonymCounts);
         foreach (var r in ranked.Skip(take))
             skipped[r.Word] = (LemmaSkip.BelowCut, null);
-        return new LemmaSelection { Ranked = ranked.Take(take).ToList(), Skipped = skipped, Candidates = candidates.Count };
+        return new LemmaChoice { Ranked = ranked.Take(take).ToList(), Skipped = skipped, Candidates = candidates.Count };
     }
 
     /// <summary>Infinitives and verbal nouns: base forms even where an affix rule of another word spells them too.</summary>
