@@ -11,5 +11,7 @@ public static class WordBuilders
         ["fi"] = Words.FinnishWords.Run,
         ["sv"] = Words.SwedishWords.Run,
         ["ro"] = Words.RomanianWords.Run,
+        ["no"] = Words.NorwegianWords.Run,
+        ["pl"] = Words.PolishWords.Run,
     };
 }
