@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -97,40 +96,5 @@ public static class SourceFiles
     public static string? Run(string file, params string[] arguments) => RunWithInput(file, null, arguments);
 
     /// <summary>As above, with text written to its standard input.</summary>
-    public static string? RunWithInput(string file, string? input, params string[] arguments)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(file)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                RedirectStandardInput = input != null,
-                UseShellExecute = false,
-                StandardOutputEncoding = Encoding.UTF8,
-            };
-            if (input != null)
-                psi.StandardInputEncoding = new UTF8Encoding(false);
-            foreach (var a in arguments)
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi);
-            if (p == null)
-                return null;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            if (input != null)
-            {
-                p.StandardInput.Write(input);
-                p.StandardInput.Close();
-            }
-            var output = stdout.GetAwaiter().GetResult();
-            _ = stderr.GetAwaiter().GetResult();
-            p.WaitForExit();
-            return p.ExitCode == 0 ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
+    public static string? RunWithInput(string file, string? input, params string[] arguments) => Tools.RunWithInput(file, input, arguments);
 }

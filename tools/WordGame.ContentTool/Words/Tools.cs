@@ -11,6 +11,7 @@ public static class Tools
     /// <summary>A command's standard output, or null when it cannot run or fails.</summary>
     public static string? Run(string file, params string[] arguments) => RunWithInput(file, null, arguments);
 
+    /// <summary>As <see cref="Run"/>, with text written to the program's standard input.</summary>
     public static string? RunWithInput(string file, string? input, params string[] arguments)
     {
         try
@@ -30,15 +31,18 @@ public static class Tools
             using var p = Process.Start(psi);
             if (p == null)
                 return null;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (input != null)
+            // Write on another task: a long list fills the output pipe before all input is written.
+            var writer = input == null ? Task.CompletedTask : Task.Run(() =>
             {
                 p.StandardInput.Write(input);
                 p.StandardInput.Close();
-            }
+            });
+            var errors = p.StandardError.ReadToEndAsync();
+            var output = p.StandardOutput.ReadToEnd();
+            writer.Wait();
             p.WaitForExit();
-            return p.ExitCode == 0 ? stdout.Result : null;
+            _ = errors.Result;
+            return p.ExitCode == 0 ? output : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {
