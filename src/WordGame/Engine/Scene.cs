@@ -110,20 +110,71 @@ public sealed class Scene
         StartPending();
     }
 
-    void StartPending()
+    // Reused every frame, so the frame loop allocates nothing of its own.
+    readonly List<GameObject> frameObjects = new();
+    readonly Stack<RectTransform> walk = new();
+
+    /// <summary>The active objects in hierarchy order, into the reused buffer (inactive subtrees are skipped whole).</summary>
+    List<GameObject> CollectActive()
     {
-        foreach (var o in AllObjects(false).ToList())
+        frameObjects.Clear();
+        for (var r = roots.Count - 1; r >= 0; r--)
+            walk.Push(roots[r].transform);
+        while (walk.Count > 0)
         {
-            foreach (var c in o.Components.ToList())
+            var t = walk.Pop();
+            if (!t.gameObject.activeSelf || t.gameObject.Destroyed)
+                continue;
+            frameObjects.Add(t.gameObject);
+            for (var i = t.Children.Count - 1; i >= 0; i--)
+                walk.Push(t.Children[i]);
+        }
+        return frameObjects;
+    }
+
+    enum Pass
+    {
+        Start,
+        Update,
+        LateUpdate,
+    }
+
+    void RunPass(Pass pass)
+    {
+        var objects = CollectActive();
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            // Something earlier in this pass may have hidden or destroyed it.
+            if (o.Destroyed || !o.activeInHierarchy)
+                continue;
+            var components = o.Components;
+            var count = components.Count;
+            for (var k = 0; k < count && k < components.Count; k++)
             {
-                if (!c.started && c.enabled && !o.Destroyed && o.activeInHierarchy)
+                var c = components[k];
+                if (!c.enabled)
+                    continue;
+                switch (pass)
                 {
-                    c.started = true;
-                    c.Start();
+                    case Pass.Start when !c.started:
+                        c.started = true;
+                        c.Start();
+                        break;
+                    case Pass.Update when c.started:
+                        c.Update();
+                        break;
+                    case Pass.LateUpdate when c.started:
+                        c.LateUpdate();
+                        break;
                 }
+                if (o.Destroyed)
+                    break;
             }
         }
     }
+
+    void StartPending() => RunPass(Pass.Start);
 
     /// <summary>One frame: input already queued by the host, updates, timers and tweens, late updates, layout.</summary>
     public void Step(float deltaSeconds)
@@ -135,27 +186,9 @@ public sealed class Scene
         FrameCount++;
         Events.ProcessQueued();
         StartPending();
-        foreach (var o in AllObjects(false).ToList())
-        {
-            if (o.Destroyed || !o.activeInHierarchy)
-                continue;
-            foreach (var c in o.Components.ToList())
-            {
-                if (c.enabled && c.started)
-                    c.Update();
-            }
-        }
+        RunPass(Pass.Update);
         Scheduler.Tick();
-        foreach (var o in AllObjects(false).ToList())
-        {
-            if (o.Destroyed || !o.activeInHierarchy)
-                continue;
-            foreach (var c in o.Components.ToList())
-            {
-                if (c.enabled && c.started)
-                    c.LateUpdate();
-            }
-        }
+        RunPass(Pass.LateUpdate);
         EnsureLayout();
         Services.Preferences.FlushIfDirty();
     }
