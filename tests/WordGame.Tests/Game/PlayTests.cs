@@ -234,4 +234,37 @@ public sealed class PlayTests
         Assert.Equal(before - 1, f.GM.CurrentHints);
         Assert.Equal($"HINTS ({before - 1})", caption.text);
     }
+
+    [Fact]
+    public void Restarting_a_board_brings_its_words_back_but_keeps_revealed_letters_and_hints()
+    {
+        using var f = ThreeWords();
+        f.Start();
+        f.TraceWordOnSnake(3, 0, 3);
+        f.Settle();
+        f.GM.DisplayNextHint();
+        var shown = f.GM.ActiveBoardState!.hintLettersShown.ToList();
+        var hints = f.GM.CurrentHints;
+        f.GM.RestartBoard();
+        var state = f.GM.ActiveBoardState!;
+        Assert.All(state.foundWords, Assert.False);
+        Assert.DoesNotContain(GameManager.BoardState.TileState.Found, state.tileStates);
+        Assert.Equal(shown, state.hintLettersShown);
+        Assert.Equal(hints, f.GM.CurrentHints);
+        Assert.Equal(1, AnalyticsHelper.RefreshCount);
+        // The found word's tiles are back on the board and can be traced again.
+        Assert.All(f.Board.letterTiles.Take(3), t => Assert.NotNull(t));
+        f.TraceWordOnSnake(3, 0, 3);
+        Assert.True(f.GM.ActiveBoardState!.foundWords[0]);
+    }
+
+    [Fact]
+    public void The_daily_category_always_plays_its_level_zero()
+    {
+        using var f = ThreeWords();
+        f.Start();
+        f.GM.StartLevel(GameManager.dailyPuzzleId, 5, false);
+        Assert.Equal(0, f.GM.ActiveLevelIndex);
+        Assert.Equal("Daily_Puzzle_0", f.GM.ActiveBoardState!.wordBoardId);
+    }
 }
