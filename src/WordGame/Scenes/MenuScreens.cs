@@ -25,23 +25,11 @@ public static class MenuScreens
         var ringObj = Anchored("ProgressRing", root.transform, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(440, 440));
         var track = AddImage(ringObj, Theme.Ink.WithAlpha(0.08f), ImageShape.Ring);
         track.ringThickness = 40;
-        var firstMask = Stretched("FirstHalfMask", ringObj.transform);
-        var first = Stretched("FirstHalf", firstMask.transform);
-        var firstArc = AddImage(first, Theme.Accent, ImageShape.Arc);
-        firstArc.ringThickness = 40;
-        firstArc.arcStart = 0;
-        firstArc.arcClipStart = 0;
-        firstArc.arcClipEnd = 180;
-        var secondMask = Stretched("SecondHalfMask", ringObj.transform);
-        var second = Stretched("SecondHalf", secondMask.transform);
-        var secondArc = AddImage(second, Theme.Accent, ImageShape.Arc);
-        secondArc.ringThickness = 40;
-        secondArc.arcStart = 180;
-        secondArc.arcClipStart = 180;
-        secondArc.arcClipEnd = 360;
+        var first = HalfRing(ringObj.transform, "FirstHalf", 0);
+        var second = HalfRing(ringObj.transform, "SecondHalf", 180);
         var pct = Anchored("PercentText", ringObj.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(320, 140));
         var pctText = AddText(pct, "0%", 96, Theme.Ink, TextAnchor.MiddleCenter, true);
-        screen.progressRing = ringObj.AddComponent(new ProgressRing { firstHalf = first.transform, secondHalf = second.transform, percentText = pctText });
+        screen.progressRing = ringObj.AddComponent(new ProgressRing { firstHalf = first, secondHalf = second, percentText = pctText });
 
         var cont = Anchored("ContinueButton", root.transform, new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(900, 210));
         var contImg = AddImage(cont, Theme.Accent, ImageShape.RoundedRectangle, 56, true);
@@ -92,6 +80,19 @@ public static class MenuScreens
 
         root.AddComponent(screen);
         return screen;
+    }
+
+    /// <summary>One half of the progress ring: a half-ring from <paramref name="start"/> degrees, shown only in its own half.</summary>
+    static RectTransform HalfRing(RectTransform ring, string name, float start)
+    {
+        var mask = Stretched(name + "Mask", ring);
+        var half = Stretched(name, mask.transform);
+        var arc = AddImage(half, Theme.Accent, ImageShape.Arc);
+        arc.ringThickness = 40;
+        arc.arcStart = start;
+        arc.arcClipStart = start;
+        arc.arcClipEnd = start + 180;
+        return half.transform;
     }
 
     /// <summary>A round switch button whose icon ("UI/NAME_on" or "_off") follows the music or sound switch.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 using Spectre.Console;
@@ -189,23 +188,5 @@ public static class BuildWords
 
     static string Sha256(string path) => Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)));
 
-    static string? RunQuiet(string file, params string[] arguments)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in arguments)
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi);
-            if (p == null)
-                return null;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            return p.ExitCode == 0 ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
+    static string? RunQuiet(string file, params string[] arguments) => Words.Tools.Run(file, arguments);
 }

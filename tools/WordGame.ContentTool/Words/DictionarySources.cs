@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
@@ -299,33 +298,8 @@ public static class DictionarySources
     /// The folder of an npm package of exactly the pinned version: the option's folder, else the one installed beside
     /// this tool, else the global one. Another version is refused, since the lists change between releases.
     /// </summary>
-    public static string FindNpmPackage(string name, string version, string? option, string contentRoot)
-    {
-        var places = new List<string>();
-        if (option != null)
-        {
-            places.Add(option);
-        }
-        else
-        {
-            places.Add(Path.Combine(Path.GetDirectoryName(contentRoot)!, "tools", "WordGame.ContentTool", "node_modules", name));
-            var globalRoot = RunQuiet("npm", "root", "-g")?.Trim();
-            if (!string.IsNullOrEmpty(globalRoot))
-                places.Add(Path.Combine(globalRoot, name));
-        }
-        foreach (var dir in places.Select(Path.GetFullPath))
-        {
-            var manifest = Path.Combine(dir, "package.json");
-            if (!File.Exists(manifest))
-                continue;
-            using var doc = JsonDocument.Parse(File.ReadAllText(manifest));
-            var found = doc.RootElement.TryGetProperty("version", out var v) ? v.GetString() : null;
-            if (found != version)
-                throw new ToolException($"{dir} holds {name} {found ?? "of unknown version"}; the words file is built from {version}");
-            return dir;
-        }
-        throw new ToolException($"cannot find the npm package {name}@{version}: run npm install --no-package-lock in tools/WordGame.ContentTool");
-    }
+    public static string FindNpmPackage(string name, string version, string? option, string contentRoot) =>
+        SourceFiles.Npm(name, version, contentRoot, option);
 
     public static string Sha256(string path) => Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)));
 
@@ -346,23 +320,5 @@ public static class DictionarySources
         return path;
     }
 
-    static string? RunQuiet(string file, params string[] arguments)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in arguments)
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi);
-            if (p == null)
-                return null;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            return p.ExitCode == 0 ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
+    static string? RunQuiet(string file, params string[] arguments) => Tools.Run(file, arguments);
 }
