@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using WordGame.Engine;
 
 namespace WordGame.Scripts.KaduLevelGenerator;
@@ -13,7 +14,7 @@ public static class WordPool
     /// <summary>Every word of the words file, upper case, in file order, duplicates kept.</summary>
     public static List<string> wordPool = new();
 
-    /// <summary>Every trail of the trails file, in file order.</summary>
+    /// <summary>Every trail of the trails file, in file order. Both pools are indexed on first use: replace a list to change a pool.</summary>
     public static List<(int boardSize, List<(int x, int y)> trail)> trailPool = new();
 
     static System.Random? defaultRandom;
@@ -121,11 +122,12 @@ public static class WordPool
     /// </summary>
     public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random? random = null)
     {
+        var index = Words;
         for (var n = letterTotal; n > 0; n--)
         {
             for (var attempt = 0; attempt < MaxDrawAttempts; attempt++)
             {
-                var words = TryDrawWords(n, random);
+                var words = TryDrawWords(index, n, random ?? DefaultRandom);
                 if (words != null)
                 {
                     if (n != letterTotal)
@@ -135,32 +137,226 @@ public static class WordPool
             }
         }
         if (letterTotal > 0)
-            Log.Error($"[WordPool] The word pool ({wordPool.Count} entries) has no words for any total up to {letterTotal}.");
+            Log.Error($"[WordPool] The word pool ({index.Entries} entries) has no words for any total up to {letterTotal}.");
         return new List<string>();
     }
 
-    // One draw by the pool's rule; null at a dead end.
-    static List<string>? TryDrawWords(int n, System.Random? random)
+    // One draw by the pool's rule; null at a dead end. The candidates of a pick are, in file order, the entries of
+    // 3 to remaining - 4 letters or of exactly the remaining letters, less every entry equal to a word already chosen;
+    // the pick is candidate number random.Next(count), found through the index without listing the candidates.
+    static List<string>? TryDrawWords(WordIndex index, int n, System.Random random)
     {
         var chosen = new List<string>();
+        // Entries equal to a chosen word, ascending, with their lengths: they are no longer candidates.
+        var taken = new List<int>();
         var total = 0;
-        var candidates = new List<string>();
         while (total != n)
         {
             var remaining = n - total;
-            candidates.Clear();
-            foreach (var w in wordPool)
+            var lengths = new LengthRule(remaining);
+            var count = index.Count(lengths);
+            foreach (var p in taken)
             {
-                if (((w.Length >= 3 && w.Length <= remaining - 4) || w.Length == remaining) && !chosen.Contains(w))
-                    candidates.Add(w);
+                if (lengths.Admits(index.Words[p].Length))
+                    count--;
             }
-            if (candidates.Count == 0)
+            if (count == 0)
                 return null;
-            var pick = random == null ? candidates.GetRandomItem() : candidates[random.Next(candidates.Count)];
+            var pick = index.Words[index.Candidate(lengths, taken, random.Next(count))];
             chosen.Add(pick);
+            index.AddEntriesOf(pick, taken);
             total += pick.Length;
         }
         return chosen;
+    }
+
+    /// <summary>The lengths a pick may have with <c>remaining</c> letters left: 3 to remaining − 4, or exactly remaining.</summary>
+    readonly record struct LengthRule(int Remaining)
+    {
+        public int Shortest => 3;
+        public int Longest => Remaining - 4;
+        public bool Admits(int length) => (length >= Shortest && length <= Longest) || length == Remaining;
+    }
+
+    /// <summary>
+    /// The word pool indexed once: the positions of the entries of each length, in file order, and for each word the
+    /// positions of its entries. Made again whenever <see cref="wordPool"/> is replaced (or changes its count).
+    /// </summary>
+    sealed class WordIndex
+    {
+        public readonly List<string> Words;
+        readonly int count;
+        readonly int[][] byLength;
+        readonly Dictionary<string, int> firstEntry = new(StringComparer.Ordinal);
+        readonly int[] nextEntry;
+
+        public WordIndex(List<string> words)
+        {
+            Words = words;
+            count = words.Count;
+            var longest = 0;
+            foreach (var w in words)
+                longest = Math.Max(longest, w.Length);
+            var sizes = new int[longest + 1];
+            foreach (var w in words)
+                sizes[w.Length]++;
+            byLength = new int[longest + 1][];
+            for (var len = 0; len <= longest; len++)
+                byLength[len] = new int[sizes[len]];
+            Array.Clear(sizes);
+            nextEntry = new int[count];
+            // Per first entry of a word, its last entry so far (to extend the chain of equal entries).
+            var lastEntry = new int[count];
+            firstEntry.EnsureCapacity(count);
+            for (var p = 0; p < count; p++)
+            {
+                var w = words[p];
+                byLength[w.Length][sizes[w.Length]++] = p;
+                nextEntry[p] = -1;
+                ref var first = ref CollectionsMarshal.GetValueRefOrAddDefault(firstEntry, w, out var seen);
+                if (seen)
+                {
+                    nextEntry[lastEntry[first]] = p;
+                    lastEntry[first] = p;
+                }
+                else
+                {
+                    first = p;
+                    lastEntry[p] = p;
+                }
+            }
+        }
+
+        public bool Indexes(List<string> words) => ReferenceEquals(words, Words) && words.Count == count;
+
+        public int Entries => count;
+
+        /// <summary>How many entries the rule admits, taken ones included.</summary>
+        public int Count(LengthRule rule)
+        {
+            var n = Of(rule.Remaining).Length;
+            for (var len = rule.Shortest; len <= Math.Min(rule.Longest, byLength.Length - 1); len++)
+                n += byLength[len].Length;
+            return n;
+        }
+
+        /// <summary>How many entries the rule admits before position <paramref name="position"/>, taken ones included.</summary>
+        int Before(LengthRule rule, int position)
+        {
+            var n = LowerBound(Of(rule.Remaining), position);
+            for (var len = rule.Shortest; len <= Math.Min(rule.Longest, byLength.Length - 1); len++)
+                n += LowerBound(byLength[len], position);
+            return n;
+        }
+
+        /// <summary>The position of candidate number <paramref name="k"/> (0-based, file order), skipping the taken entries.</summary>
+        public int Candidate(LengthRule rule, List<int> taken, int k)
+        {
+            // Each taken entry at or before the answer pushes it one further along the admitted entries.
+            foreach (var p in taken)
+            {
+                if (rule.Admits(Words[p].Length) && Before(rule, p) <= k)
+                    k++;
+            }
+            // The smallest position with more than k admitted entries up to and including it.
+            int lo = 0, hi = Words.Count - 1;
+            while (lo < hi)
+            {
+                var mid = lo + (hi - lo) / 2;
+                if (Before(rule, mid + 1) > k)
+                    hi = mid;
+                else
+                    lo = mid + 1;
+            }
+            return lo;
+        }
+
+        /// <summary>Adds the positions of every entry equal to <paramref name="word"/> to <paramref name="taken"/>, keeping it ascending.</summary>
+        public void AddEntriesOf(string word, List<int> taken)
+        {
+            for (var p = firstEntry[word]; p >= 0; p = nextEntry[p])
+            {
+                var at = taken.BinarySearch(p);
+                taken.Insert(at < 0 ? ~at : at, p);
+            }
+        }
+
+        int[] Of(int length) => length >= 0 && length < byLength.Length ? byLength[length] : Array.Empty<int>();
+
+        static int LowerBound(int[] sorted, int value)
+        {
+            var at = Array.BinarySearch(sorted, value);
+            return at < 0 ? ~at : at;
+        }
+    }
+
+    static WordIndex? wordIndex;
+
+    // The index of the current pool, made on first use after the pool was replaced.
+    static WordIndex Words
+    {
+        get
+        {
+            var index = wordIndex;
+            if (index == null || !index.Indexes(wordPool))
+                wordIndex = index = new WordIndex(wordPool);
+            return index;
+        }
+    }
+
+    /// <summary>
+    /// The sound trails of side <paramref name="side"/> in <see cref="trailPool"/>, in file order. A side's trails are
+    /// checked once per pool, when the side is first asked for (the unsound ones are logged then and left out).
+    /// </summary>
+    public static IReadOnlyList<List<(int x, int y)>> SoundTrailsOfSide(int side) => Trails.OfSide(side);
+
+    sealed class TrailIndex
+    {
+        readonly List<(int boardSize, List<(int x, int y)> trail)> source;
+        readonly int count;
+        readonly Dictionary<int, List<List<(int x, int y)>>> bySide = new();
+        readonly HashSet<int> checkedSides = new();
+
+        public TrailIndex(List<(int boardSize, List<(int x, int y)> trail)> trails)
+        {
+            source = trails;
+            count = trails.Count;
+            foreach (var (side, trail) in trails)
+            {
+                if (bySide.TryGetValue(side, out var list))
+                    list.Add(trail);
+                else
+                    bySide[side] = new List<List<(int x, int y)>> { trail };
+            }
+        }
+
+        public bool Indexes(List<(int boardSize, List<(int x, int y)> trail)> trails) => ReferenceEquals(trails, source) && trails.Count == count;
+
+        public IReadOnlyList<List<(int x, int y)>> OfSide(int side)
+        {
+            if (!bySide.TryGetValue(side, out var list))
+                return Array.Empty<List<(int x, int y)>>();
+            if (checkedSides.Add(side))
+            {
+                var unsound = list.RemoveAll(t => Board.CheckTrail(t, side) != null);
+                if (unsound > 0)
+                    Log.Error($"[WordPool] {unsound} unsound trail(s) of side {side} in the trail pool are skipped.");
+            }
+            return list;
+        }
+    }
+
+    static TrailIndex? trailIndex;
+
+    static TrailIndex Trails
+    {
+        get
+        {
+            var index = trailIndex;
+            if (index == null || !index.Indexes(trailPool))
+                trailIndex = index = new TrailIndex(trailPool);
+            return index;
+        }
     }
 
     /// <summary>The board side for a daily board; the same weights for every difficulty.</summary>
