@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly Dictionary<Text, (string text, float size, Vector2 box, TextLayoutResult result)> layouts = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rectangle> clips = new();
     readonly Stack<List<(RectTransform t, Graphic g, float alpha)>> deferred = new();
+    float screenW;
     float screenH;
 
     public RaylibRenderer(FontCache fonts) => this.fonts = fonts;
@@ -28,7 +29,9 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
+        fonts.BeginFrame();
         scene.EnsureLayout();
+        screenW = scene.ScreenSize.X;
         screenH = scene.ScreenSize.Y;
         ClearBackground(ToRl(ClearColor, 1));
         foreach (var root in DrawOrder.Roots(scene))
@@ -244,17 +247,32 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (!textures.TryGetValue(sprite.Path, out tex))
         {
-            tex = LoadTexture(sprite.Path);
-            if (!IsTextureValid(tex))
-                Console.Error.WriteLine($"ERROR [Renderer] Could not load the sprite \"{sprite.Name}\".");
-            else
-            {
-                GenTextureMipmaps(ref tex);
-                SetTextureFilter(tex, TextureFilter.Trilinear);
-            }
+            tex = LoadSprite(sprite);
             textures[sprite.Path] = tex;
         }
         return IsTextureValid(tex);
+    }
+
+    /// <summary>
+    /// A sprite's texture with its smaller levels made on the CPU before the upload (icons are drawn at about half their
+    /// size): the GPU's own mipmap pass costs this software renderer over 100 ms on the first frame, the CPU a fraction of a millisecond.
+    /// </summary>
+    static Texture2D LoadSprite(Sprite sprite)
+    {
+        var img = LoadImage(sprite.Path);
+        if (!IsImageValid(img))
+        {
+            Console.Error.WriteLine($"ERROR [Renderer] Could not load the sprite \"{sprite.Name}\".");
+            return default;
+        }
+        ImageMipmaps(ref img);
+        var tex = LoadTextureFromImage(img);
+        UnloadImage(img);
+        if (!IsTextureValid(tex))
+            Console.Error.WriteLine($"ERROR [Renderer] Could not load the sprite \"{sprite.Name}\".");
+        else
+            SetTextureFilter(tex, TextureFilter.Trilinear);
+        return tex;
     }
 
     void DrawText(RectTransform t, Text label, float alpha)
@@ -274,6 +292,9 @@ public sealed class RaylibRenderer : IDisposable
         var px = lay.fontSize * scale;
         if (px < 2)
             return;
+        // Text off screen needs no atlas of its own yet (it matters on the first frame, which builds every atlas it shows).
+        var (screenBox, _) = ScreenRect(t);
+        var onScreen = screenBox.X < screenW && screenBox.Y < screenH && screenBox.X + screenBox.Width > 0 && screenBox.Y + screenBox.Height > 0;
         var (ax, ay) = Layout.AlignmentFactors(label.alignment);
         var baseColor = label.color * label.tint;
         // Top-left of the text block in local coordinates (y up), then each line.
@@ -287,7 +308,7 @@ public sealed class RaylibRenderer : IDisposable
             foreach (var run in lay.lines[i])
             {
                 var p = Vector2.Transform(new Vector2(x, y), m);
-                var font = fonts.Get(px, run.bold);
+                var font = fonts.Get(px, run.bold, onScreen);
                 var color = run.color is { } rc ? rc with { a = rc.a * baseColor.a } : baseColor;
                 DrawTextEx(font, run.text, new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y)), px, 0, ToRl(color, alpha));
                 x += fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
@@ -318,6 +339,8 @@ public sealed class ShapeTextures : IDisposable
             return tex;
         var size = radius * 2 + 2;
         var img = GenImageColor(size, size, new RColor(255, 255, 255, 0));
+        // Straight into the image's pixels (RGBA, 8 bits each): one native call per pixel cost milliseconds a disc.
+        var pixels = (RColor*)img.Data;
         var c = size / 2f;
         for (var y = 0; y < size; y++)
         {
@@ -326,7 +349,7 @@ public sealed class ShapeTextures : IDisposable
                 var d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
                 var cover = Math.Clamp(radius - d + 0.5f, 0f, 1f);
                 if (cover > 0)
-                    ImageDrawPixel(ref img, x, y, new RColor((byte)255, (byte)255, (byte)255, (byte)(cover * 255)));
+                    pixels[y * size + x] = new RColor((byte)255, (byte)255, (byte)255, (byte)(cover * 255));
             }
         }
         tex = LoadTextureFromImage(img);
