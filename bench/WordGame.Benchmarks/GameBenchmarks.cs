@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
 using WordGame.Engine;
 using WordGame.Scenes;
 using WordGame.Scripts;
@@ -116,7 +118,7 @@ public class StartLevelBenchmarks : SceneBenchmark
 /// every launch is a fresh process whose scene has run its first frames, and measures that single call (no warm-up,
 /// no jitting run beforehand).
 /// </summary>
-[SimpleJob(RunStrategy.ColdStart, launchCount: 15, warmupCount: 0, iterationCount: 1, invocationCount: 1)]
+[Config(typeof(FirstCallConfig))]
 [MinColumn]
 [MedianColumn]
 [MaxColumn]
@@ -137,6 +139,19 @@ public class FirstStartLevelBenchmarks : SceneBenchmark
     {
         GameManager.Instance!.StartLevel(category, level, false);
         Expect6x6();
+    }
+
+    /// <summary>Fifteen fresh processes, one measured call each (in the quick mode only the Dry job).</summary>
+    public sealed class FirstCallConfig : ManualConfig
+    {
+        public FirstCallConfig()
+        {
+            if (!Program.Quick)
+            {
+                AddJob(Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(15).WithWarmupCount(0)
+                    .WithIterationCount(1).WithInvocationCount(1).WithUnrollFactor(1).WithId("FirstCall"));
+            }
+        }
     }
 }
 

@@ -6,6 +6,9 @@ namespace WordGame.Benchmarks;
 
 public static class Program
 {
+    /// <summary>Set by --quick; classes with jobs of their own leave them out then.</summary>
+    public static bool Quick { get; private set; }
+
     /// <summary>
     /// BenchmarkDotNet's own command line, plus --quick: every benchmark (or those filtered) once, in the Dry job and
     /// nothing else, to prove they run (CI). The exit code is 1 when a benchmark failed.
@@ -15,11 +18,11 @@ public static class Program
         IConfig config = DefaultConfig.Instance;
         if (args.Contains("--quick"))
         {
+            Quick = true;
             args = args.Where(a => a != "--quick").ToArray();
             if (!args.Contains("--filter"))
                 args = args.Concat(new[] { "--filter", "*" }).ToArray();
-            // The global config wins over the classes' own jobs (the fifteen cold launches of the first level start).
-            config = DefaultConfig.Instance.AddJob(Job.Dry).WithUnionRule(ConfigUnionRule.AlwaysUseGlobal);
+            config = DefaultConfig.Instance.AddJob(Job.Dry);
         }
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
         return summaries.Any(s => s.HasCriticalValidationErrors || s.Reports.Any(r => !r.Success)) ? 1 : 0;

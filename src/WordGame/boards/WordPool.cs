@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using WordGame.Engine;
 
@@ -35,12 +36,25 @@ public static class WordPool
         _ => "Words/magyar_szavak_27000_OpenOffice_alap_KADU",
     };
 
-    /// <summary>Loads both pools (the scene start does this once).</summary>
+    /// <summary>Loads both pools (the scene start does this once) and starts indexing them.</summary>
     public static void LoadPools()
     {
         trailPool = TrailsFile2TrailPool(TrailsFileName);
         wordPool = WordsFile2WordPool_NEW(wordsFile());
+        IndexInBackground(wordPool, trailPool);
     }
+
+    // The first level start generates a daily board; its indexes, and the compiled code that makes them, are made
+    // beforehand on a worker thread. The worker reads only the lists it is given, which nothing changes once loaded,
+    // and publishes immutable indexes; an index that does not match the pools of the moment is simply made again.
+    static void IndexInBackground(List<string> words, List<(int boardSize, List<(int x, int y)> trail)> trails) =>
+        Task.Run(() =>
+        {
+            var w = new WordIndex(words);
+            TryDrawWords(w, 30, new System.Random(0));
+            Volatile.Write(ref wordIndex, w);
+            Volatile.Write(ref trailIndex, new TrailIndex(trails));
+        });
 
     /// <summary>The words of a words text resource; empty (and logged) when there is no such resource.</summary>
     public static List<string> WordsFile2WordPool_NEW(string resourceName)
@@ -297,16 +311,16 @@ public static class WordPool
     {
         get
         {
-            var index = wordIndex;
+            var index = Volatile.Read(ref wordIndex);
             if (index == null || !index.Indexes(wordPool))
-                wordIndex = index = new WordIndex(wordPool);
+                Volatile.Write(ref wordIndex, index = new WordIndex(wordPool));
             return index;
         }
     }
 
     /// <summary>
-    /// The sound trails of side <paramref name="side"/> in <see cref="trailPool"/>, in file order. A side's trails are
-    /// checked once per pool, when the side is first asked for (the unsound ones are logged then and left out).
+    /// The sound trails of side <paramref name="side"/> in <see cref="trailPool"/>, in file order. Every trail is checked
+    /// once per pool; the unsound ones are left out, and logged when their side is first asked for.
     /// </summary>
     public static IReadOnlyList<List<(int x, int y)>> SoundTrailsOfSide(int side) => Trails.OfSide(side);
 
@@ -314,8 +328,9 @@ public static class WordPool
     {
         readonly List<(int boardSize, List<(int x, int y)> trail)> source;
         readonly int count;
-        readonly Dictionary<int, List<List<(int x, int y)>>> bySide = new();
-        readonly HashSet<int> checkedSides = new();
+        readonly Dictionary<int, List<List<(int x, int y)>>> soundBySide = new();
+        readonly Dictionary<int, int> unsoundBySide = new();
+        readonly ConcurrentDictionary<int, bool> reported = new();
 
         public TrailIndex(List<(int boardSize, List<(int x, int y)> trail)> trails)
         {
@@ -323,26 +338,23 @@ public static class WordPool
             count = trails.Count;
             foreach (var (side, trail) in trails)
             {
-                if (bySide.TryGetValue(side, out var list))
+                if (Board.CheckTrail(trail, side) != null)
+                    unsoundBySide[side] = unsoundBySide.GetValueOrDefault(side) + 1;
+                else if (soundBySide.TryGetValue(side, out var list))
                     list.Add(trail);
                 else
-                    bySide[side] = new List<List<(int x, int y)>> { trail };
+                    soundBySide[side] = new List<List<(int x, int y)>> { trail };
             }
         }
 
         public bool Indexes(List<(int boardSize, List<(int x, int y)> trail)> trails) => ReferenceEquals(trails, source) && trails.Count == count;
 
+        // The unsound trails of a side are logged when the side is first asked for.
         public IReadOnlyList<List<(int x, int y)>> OfSide(int side)
         {
-            if (!bySide.TryGetValue(side, out var list))
-                return Array.Empty<List<(int x, int y)>>();
-            if (checkedSides.Add(side))
-            {
-                var unsound = list.RemoveAll(t => Board.CheckTrail(t, side) != null);
-                if (unsound > 0)
-                    Log.Error($"[WordPool] {unsound} unsound trail(s) of side {side} in the trail pool are skipped.");
-            }
-            return list;
+            if (unsoundBySide.TryGetValue(side, out var unsound) && reported.TryAdd(side, true))
+                Log.Error($"[WordPool] {unsound} unsound trail(s) of side {side} in the trail pool are skipped.");
+            return soundBySide.TryGetValue(side, out var list) ? list : Array.Empty<List<(int x, int y)>>();
         }
     }
 
@@ -352,9 +364,9 @@ public static class WordPool
     {
         get
         {
-            var index = trailIndex;
+            var index = Volatile.Read(ref trailIndex);
             if (index == null || !index.Indexes(trailPool))
-                trailIndex = index = new TrailIndex(trailPool);
+                Volatile.Write(ref trailIndex, index = new TrailIndex(trailPool));
             return index;
         }
     }
