@@ -15,6 +15,7 @@ public sealed class Options
     public string? Script;
     public string SceneName = "game";
     public bool Perf;
+    public bool FrameReport;
     public bool About;
 
     public static Options Parse(string[] args)
@@ -43,6 +44,7 @@ public sealed class Options
                 case "--script": o.Script = Next(); break;
                 case "--scene": o.SceneName = Next(); break;
                 case "--perf": o.Perf = true; break;
+                case "--frame-report": o.FrameReport = true; break;
                 case "--about": o.About = true; break;
                 case "--help" or "-h":
                     throw new ArgumentException("");
@@ -54,5 +56,5 @@ public sealed class Options
     }
 
     public const string Usage =
-        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--perf] [--about] [--scene proof|fireworks]";
+        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--perf] [--frame-report] [--about] [--scene proof|fireworks]";
 }

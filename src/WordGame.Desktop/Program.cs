@@ -66,7 +66,8 @@ public static class Program
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(o.Width, o.Height, "Word Trail");
         SetWindowMinSize(180, 320);
-        SetTargetFPS(o.Perf ? 0 : 60);
+        // A frame report paces the frames itself, so that raylib's wait does not count as frame time.
+        SetTargetFPS(o.Perf || o.FrameReport ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
         var fonts = new FontCache(
             Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans.ttf"),
@@ -86,6 +87,7 @@ public static class Program
         var scene = host.Scene;
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;
+        var frameLog = o.FrameReport ? new FrameLog() : null;
         var frameTimes = new List<double>();
         var frame = 0;
         var exit = 0;
@@ -139,6 +141,7 @@ public static class Program
             EndDrawing();
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            frameLog?.End(frame, sw.Elapsed.TotalMilliseconds, script?.Current, shot != null || smokeShot != null);
             frame++;
             if (smokeShot != null || (perf != null && perf.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
                 break;
@@ -147,6 +150,7 @@ public static class Program
             SceneDump.Write(scene, o.DumpScene);
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
+        frameLog?.Print(Console.Out);
         host.Dispose();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();

@@ -25,6 +25,9 @@ public sealed class Script
     readonly List<(string kind, Vector2 at)> pending = new();
     Vector2 lastPointer;
 
+    /// <summary>The command last started, as written (for frame reports).</summary>
+    public string? Current { get; private set; }
+
     public bool Done => commands.Count == 0 && waitFrames == 0 && pending.Count == 0;
 
     /// <summary>Runs commands until one waits; a screenshot request is returned for the frame being drawn.</summary>
@@ -52,6 +55,7 @@ public sealed class Script
         while (commands.Count > 0)
         {
             var c = commands.Dequeue();
+            Current = string.Join(' ', c);
             switch (c[0])
             {
                 case "down": scene.Events.QueuePointerDown(0, ToScreen(scene, c)); return null;
