@@ -69,6 +69,7 @@ public partial class GameManager
         Analytics.Custom("level_finish", AnalyticsHelper.LevelFinishParameters(TotalNumberOfCompletedLevels(out _)));
         AnalyticsHelper.Emit_GA_ProgressionEvent(AnalyticsHelper.ProgressionStatus.Complete);
         Log.Info("BoardComplete");
+        FlushWritesAfterBoardShows();
 
         var key = Utilities.FormatBoardId(ActiveCategory ?? "", ActiveLevelIndex);
         bool reward;

@@ -106,6 +106,13 @@ public partial class GameManager : SingletonComponent<GameManager>
         Utilities.RefreshBoardFilesDirectory();
     }
 
+    public override void OnDestroy()
+    {
+        // A quit in the frame after a level start still writes what that start left pending.
+        FlushWritesAfterBoardShows();
+        base.OnDestroy();
+    }
+
     public override void Awake()
     {
         base.Awake();
@@ -219,7 +226,8 @@ public partial class GameManager : SingletonComponent<GameManager>
         Analytics.Design(GA_KADU_Events.DifficultyEvent);
         Analytics.Design(GA_KADU_Events.DifficultyEvent + "_" + Difficulty);
 
-        AsyncInitiateNextDailyPuzzleGeneration();
+        // The next daily board and the save are written once this board is on screen (see AfterBoardShows).
+        AfterBoardShows(AsyncInitiateNextDailyPuzzleGeneration);
 
         if ((!IsNotPlayingDailyCategory() || totalNumberOfCompletedLevels_ESTIMATE > 5) && KADUUtils.isFirstTime("ToShow_DifficultiesAreAvailable"))
             FindComponent<AlertWindowHandler>("AlertWindowHandler")?.Show_FirstTime_DifficultiesAreAvailable();
@@ -280,7 +288,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         }
         ActiveBoardState = state;
 
-        Save();
+        AfterBoardShows(Save);
         SetupActiveBoard();
 
         var n = getMustShowCount_MAX(Difficulty, state.words.Length) - state.hintLettersShown.Count;
@@ -294,6 +302,36 @@ public partial class GameManager : SingletonComponent<GameManager>
                 state.nextHintIndex = next;
             });
         }
+    }
+
+    Action? writesAfterBoardShows;
+    TimerHandle? writesAfterBoardShowsRun;
+
+    // A level start writes two files, milliseconds each. They wait for the frame after the one that shows the board:
+    // the player has done nothing on it yet, so a stop in between loses nothing seen as done. Anything that
+    // depends on those files (a completion, a quit) runs them first, through FlushWritesAfterBoardShows.
+    void AfterBoardShows(Action write)
+    {
+        writesAfterBoardShows += write;
+        if (writesAfterBoardShowsRun is { Active: true })
+            return;
+        writesAfterBoardShowsRun = StartCoroutine(NextFrame());
+
+        System.Collections.IEnumerator NextFrame()
+        {
+            yield return null;
+            FlushWritesAfterBoardShows();
+        }
+    }
+
+    /// <summary>Runs at once the writes a level start left for the next frame, if they have not run yet.</summary>
+    public void FlushWritesAfterBoardShows()
+    {
+        var writes = writesAfterBoardShows;
+        writesAfterBoardShows = null;
+        writesAfterBoardShowsRun?.Cancel();
+        writesAfterBoardShowsRun = null;
+        writes?.Invoke();
     }
 
     public static BoardState CreateNewBoardState(WordBoard wordBoard)
