@@ -34,8 +34,11 @@ public sealed class RaylibRenderer : IDisposable
         screenW = scene.ScreenSize.X;
         screenH = scene.ScreenSize.Y;
         ClearBackground(ToRl(ClearColor, 1));
+        clips.Clear();
+        scissor = null;
         foreach (var root in DrawOrder.Roots(scene))
             DrawTree(root.transform, 1f);
+        ApplyScissor(null);
         if (layouts.Count > 512)
             layouts.Clear();
     }
@@ -51,8 +54,9 @@ public sealed class RaylibRenderer : IDisposable
         if (alpha <= 0.003f)
             return;
         var masked = o.GetComponent<RectMask>() != null;
-        if (masked)
-            PushClip(t);
+        // A mask wholly outside the window or its enclosing mask (a parked screen's list) hides all it holds.
+        if (masked && !PushClip(t))
+            return;
         var scope = o.GetComponent<DrawAboveScope>() != null;
         if (scope)
             deferred.Push(new List<(RectTransform, Graphic, float)>());
@@ -89,32 +93,70 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    void PushClip(RectTransform t)
+    // The visible area: the innermost mask, or the window.
+    Rectangle Visible => clips.Count > 0 ? clips.Peek() : new Rectangle(0, 0, screenW, screenH);
+
+    /// <summary>Narrows the visible area to the mask's rectangle; false (nothing pushed) when nothing of it is visible.</summary>
+    bool PushClip(RectTransform t)
     {
         var (rect, _) = ScreenRect(t);
-        if (clips.Count > 0)
-        {
-            var p = clips.Peek();
-            var x0 = MathF.Max(rect.X, p.X);
-            var y0 = MathF.Max(rect.Y, p.Y);
-            var x1 = MathF.Min(rect.X + rect.Width, p.X + p.Width);
-            var y1 = MathF.Min(rect.Y + rect.Height, p.Y + p.Height);
-            rect = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-        }
-        clips.Push(rect);
-        EndScissorMode();
-        BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        var p = Visible;
+        var x0 = MathF.Max(rect.X, p.X);
+        var y0 = MathF.Max(rect.Y, p.Y);
+        var x1 = MathF.Min(rect.X + rect.Width, p.X + p.Width);
+        var y1 = MathF.Min(rect.Y + rect.Height, p.Y + p.Height);
+        if (x1 - x0 < 0.5f || y1 - y0 < 0.5f)
+            return false;
+        clips.Push(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        ApplyScissor(ScissorFor(clips.Peek()));
+        return true;
     }
 
     void PopClip()
     {
         clips.Pop();
-        EndScissorMode();
-        if (clips.Count > 0)
-        {
-            var r = clips.Peek();
-            BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        }
+        ApplyScissor(clips.Count > 0 ? ScissorFor(clips.Peek()) : null);
+    }
+
+    // Whole pixels to clip to, or null when the area covers the whole window (no clipping needed).
+    (int x, int y, int w, int h)? ScissorFor(Rectangle r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        var w = (int)MathF.Ceiling(r.X + r.Width) - x;
+        var h = (int)MathF.Ceiling(r.Y + r.Height) - y;
+        if (x <= 0 && y <= 0 && x + w >= screenW && y + h >= screenH)
+            return null;
+        return (x, y, w, h);
+    }
+
+    (int x, int y, int w, int h)? scissor;
+
+    // Changing the scissor flushes raylib's batch; a mask that clips the same as the one before costs nothing.
+    void ApplyScissor((int x, int y, int w, int h)? wanted)
+    {
+        if (wanted == scissor)
+            return;
+        if (scissor != null)
+            EndScissorMode();
+        if (wanted is { } r)
+            BeginScissorMode(r.x, r.y, r.w, r.h);
+        scissor = wanted;
+    }
+
+    // Whether a rectangle (before rotation; turned by rot degrees about its centre, grown by margin) meets the visible area.
+    bool Visibly(Rectangle r, float rot, float margin)
+    {
+        var cx = r.X + r.Width / 2;
+        var cy = r.Y + r.Height / 2;
+        var hw = r.Width / 2;
+        var hh = r.Height / 2;
+        if (MathF.Abs(rot) > 0.01f)
+            hw = hh = MathF.Sqrt(hw * hw + hh * hh);
+        hw += margin;
+        hh += margin;
+        var v = Visible;
+        return cx + hw > v.X && cx - hw < v.X + v.Width && cy + hh > v.Y && cy - hh < v.Y + v.Height;
     }
 
     /// <summary>The object's rectangle in window pixels (y down) before rotation, and its rotation for raylib (clockwise degrees).</summary>
@@ -140,6 +182,9 @@ public sealed class RaylibRenderer : IDisposable
         if (rect.Width <= 0.01f || rect.Height <= 0.01f)
             return;
         var scale = t.lossyScale.X;
+        // Wholly outside the window or its mask: drawing it would only fill the batch.
+        if (!Visibly(rect, rot, img.shadowOffset.Length() * scale))
+            return;
         var color = img.color * img.tint;
         if (img.shadowOffset != Vector2.Zero && img.shape is ImageShape.RoundedRectangle or ImageShape.Ellipse or ImageShape.Capsule)
         {
@@ -292,9 +337,11 @@ public sealed class RaylibRenderer : IDisposable
         var px = lay.fontSize * scale;
         if (px < 2)
             return;
-        // Text off screen needs no atlas of its own yet (it matters on the first frame, which builds every atlas it shows).
-        var (screenBox, _) = ScreenRect(t);
-        var onScreen = screenBox.X < screenW && screenBox.Y < screenH && screenBox.X + screenBox.Width > 0 && screenBox.Y + screenBox.Height > 0;
+        // Text off screen is not drawn, so it needs no atlas of its own yet (the first frame builds every atlas it shows).
+        var (screenBox, textRot) = ScreenRect(t);
+        // Lines may run a little past their box; a margin of one line keeps them drawn while any part can show.
+        if (!Visibly(screenBox, textRot, px))
+            return;
         var (ax, ay) = Layout.AlignmentFactors(label.alignment);
         var baseColor = label.color * label.tint;
         // Top-left of the text block in local coordinates (y up), then each line.
@@ -308,7 +355,7 @@ public sealed class RaylibRenderer : IDisposable
             foreach (var run in lay.lines[i])
             {
                 var p = Vector2.Transform(new Vector2(x, y), m);
-                var font = fonts.Get(px, run.bold, onScreen);
+                var font = fonts.Get(px, run.bold);
                 var color = run.color is { } rc ? rc with { a = rc.a * baseColor.a } : baseColor;
                 DrawTextEx(font, run.text, new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y)), px, 0, ToRl(color, alpha));
                 x += fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
