@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace WordGame.Engine;
 
-/// <summary>Everything a host decides about a run: where data goes, the screen size, the clock, audio.</summary>
-public sealed class HostOptions
-{
-    public required string DataDirectory { get; init; }
-    public Vector2 ScreenSize { get; init; } = new(540, 960);
-    public IClock? Clock { get; init; }
-    public IAudioDevice? Audio { get; init; }
-    public ITextMeasurer? TextMeasurer { get; init; }
-    public int RandomSeed { get; init; } = 12345;
-}
-
 /// <summary>
 /// Runs a scene frame by frame. The desktop host drives it from a window; tests drive it headless on a manual
 /// clock, press and move the pointer at screen positions, and read the scene back.

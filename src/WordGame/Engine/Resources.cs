@@ -83,9 +83,3 @@ public static class Resources
         return true;
     }
 }
-
-/// <summary>A picture by resource name; the renderer loads its pixels.</summary>
-public sealed record Sprite(string Name, string Path);
-
-/// <summary>A sound by resource name; the audio backend loads it.</summary>
-public sealed record AudioClip(string Name, string Path);

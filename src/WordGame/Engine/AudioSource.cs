@@ -1,49 +1,5 @@
 namespace WordGame.Engine;
 
-/// <summary>The sound output a host provides. Voices are looping or long sounds an audio source controls.</summary>
-public interface IAudioDevice
-{
-    void PlayOneShot(AudioClip clip, float volume);
-    int StartVoice(AudioClip clip, float volume, bool loop);
-    void SetVoiceVolume(int voice, float volume);
-    void StopVoice(int voice);
-    bool IsVoicePlaying(int voice);
-}
-
-/// <summary>Plays nothing (a machine without sound, or a test that does not listen).</summary>
-public sealed class NullAudioDevice : IAudioDevice
-{
-    public void PlayOneShot(AudioClip clip, float volume) { }
-    public int StartVoice(AudioClip clip, float volume, bool loop) => 0;
-    public void SetVoiceVolume(int voice, float volume) { }
-    public void StopVoice(int voice) { }
-    public bool IsVoicePlaying(int voice) => false;
-}
-
-/// <summary>Remembers what was played, for tests.</summary>
-public sealed class RecordingAudioDevice : IAudioDevice
-{
-    readonly Dictionary<int, (AudioClip clip, bool loop)> voices = new();
-    int next = 1;
-
-    public List<(string clip, float volume)> Played { get; } = new();
-
-    public void PlayOneShot(AudioClip clip, float volume) => Played.Add((clip.Name, volume));
-
-    public int StartVoice(AudioClip clip, float volume, bool loop)
-    {
-        Played.Add((clip.Name, volume));
-        voices[next] = (clip, loop);
-        return next++;
-    }
-
-    public void SetVoiceVolume(int voice, float volume) { }
-
-    public void StopVoice(int voice) => voices.Remove(voice);
-
-    public bool IsVoicePlaying(int voice) => voices.ContainsKey(voice);
-}
-
 /// <summary>A sound source: one clip it plays (optionally looping, optionally delayed) and one-shots at a volume scale.</summary>
 public sealed class AudioSource : Component
 {

@@ -2,36 +2,6 @@ using System.Numerics;
 
 namespace WordGame.Engine;
 
-public sealed class PointerEventData
-{
-    public int pointerId;
-    public Vector2 position;
-    public Vector2 pressPosition;
-    public Vector2 delta;
-    public Vector2 scrollDelta;
-    /// <summary>When false, dragging starts at the first move after the press (a word trace needs that).</summary>
-    public bool useDragThreshold = true;
-    public bool dragging;
-    public GameObject? pointerPress;
-    public GameObject? pointerDrag;
-    internal GameObject? clickTarget;
-    internal bool eligibleForClick;
-}
-
-public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
-
-public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }
-
-public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }
-
-public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
-
-public interface IDragHandler { void OnDrag(PointerEventData e); }
-
-public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
-
-public interface IScrollHandler { void OnScroll(PointerEventData e); }
-
 /// <summary>
 /// Turns pointer down, move, up and scroll at screen positions into events on the top-most element that takes
 /// them. Later events of a press go to what took the pointer-down (the capture a drag needs).
@@ -222,11 +192,4 @@ public sealed class EventSystem
                 e.clickTarget = null;
         }
     }
-}
-
-/// <summary>The order things are drawn (and so hit): root canvases by sorting order, then hierarchy order.</summary>
-public static class DrawOrder
-{
-    public static IEnumerable<GameObject> Roots(Scene scene) =>
-        scene.Roots.Select((o, i) => (o, i)).OrderBy(p => p.o.GetComponent<Canvas>()?.sortingOrder ?? 0).ThenBy(p => p.i).Select(p => p.o);
 }
