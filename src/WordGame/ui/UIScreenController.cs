@@ -3,19 +3,6 @@ using WordGame.Scripts.UI;
 
 namespace WordGame.Scripts;
 
-/// <summary>The base of every screen: a full-size rectangle in the canvas, in view when its x is 0.</summary>
-public class UIScreen : Component
-{
-    public string id = "";
-    public List<GameObject> worldObjects = new();
-
-    public RectTransform RectT => transform;
-
-    public virtual void Initialize() { }
-
-    public virtual void OnShowing(object? data) { }
-}
-
 /// <summary>Slides full-size screens in and out, with overlays that slide over the current screen.</summary>
 public class UIScreenController : SingletonComponent<UIScreenController>
 {
@@ -134,32 +121,5 @@ public class UIScreenController : SingletonComponent<UIScreenController>
             else
                 w.transform.position = w.transform.position with { X = worldToX };
         }
-    }
-}
-
-/// <summary>The music source's volume found at creation, to restore it after lowering.</summary>
-public sealed class BackgroundMusicScript : Component
-{
-    public static float initVolume = 1f;
-    public AudioSource? audioSource;
-
-    public override void Awake()
-    {
-        audioSource = GetComponent<AudioSource>();
-        if (audioSource != null)
-        {
-            initVolume = audioSource.volume;
-            audioSource.PlayDelayed(0.5f);
-        }
-    }
-
-    public void toggleMusic()
-    {
-        Log.Info("toggle MUSIC Clicked");
-        if (audioSource == null)
-            return;
-        audioSource.mute = !audioSource.mute;
-        GameManager.isPlayingMusic = !audioSource.mute;
-        GameManager.SaveSoundOptions();
     }
 }
