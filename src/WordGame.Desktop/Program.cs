@@ -57,10 +57,11 @@ public static class Program
         }
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory("WordGame"));
-        return Run(o, dataDir);
+        Run(o, dataDir);
+        return 0;
     }
 
-    static int Run(Options o, string dataDir)
+    static void Run(Options o, string dataDir)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -88,7 +89,6 @@ public static class Program
         var perf = o.Perf ? new PerfRun(scene) : null;
         var frameTimes = new List<double>();
         var frame = 0;
-        var exit = 0;
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var mouseDown = false;
@@ -153,7 +153,6 @@ public static class Program
         fonts.Dispose();
         audio.Dispose();
         CloseWindow();
-        return exit;
     }
 
     static void Screenshot(string file)

@@ -22,7 +22,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         };
     }
 
-    readonly List<Action> listeners = new();
     public ColorBlock colors = ColorBlock.defaultColorBlock;
     public bool interactable = true;
     public Graphic? targetGraphic;
@@ -40,10 +39,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         readonly List<Action> actions = new();
 
         public void AddListener(Action a) => actions.Add(a);
-
-        public void RemoveListener(Action a) => actions.Remove(a);
-
-        public void RemoveAllListeners() => actions.Clear();
 
         public void Invoke()
         {
@@ -113,6 +108,4 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         var m = colors.colorMultiplier <= 0 ? 1 : colors.colorMultiplier;
         targetGraphic.tint = new Color(Math.Min(1, c.r * m), Math.Min(1, c.g * m), Math.Min(1, c.b * m), Math.Min(1, c.a * m));
     }
-
-    public override void OnDestroy() => listeners.Clear();
 }

@@ -18,8 +18,6 @@ public sealed class EventSystem
     /// <summary>Distance in screen pixels a press must move before a drag begins.</summary>
     public float pixelDragThreshold { get; set; } = 10f;
 
-    public GameObject? Hovered => hovered;
-
     const int Down = 0, Move = 1, Up = 2, Scroll = 3;
 
     // Hosts queue input; it is handled at the start of the next frame, in order.

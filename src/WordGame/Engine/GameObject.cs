@@ -51,8 +51,6 @@ public sealed class GameObject
             return;
         selfActive = value;
         Scene.MarkLayoutDirty();
-        if (value && activeInHierarchy)
-            Scene.OnActivated(this);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -112,8 +110,6 @@ public sealed class GameObject
 
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         transform.SelfAndDescendants(includeInactive).SelectMany(t => t.gameObject.GetComponents<T>());
-
-    internal void RemoveComponent(Component c) => components.Remove(c);
 
     public override string ToString() => transform.Path;
 

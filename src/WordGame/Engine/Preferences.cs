@@ -99,13 +99,6 @@ public sealed class Preferences
             dirty = true;
     }
 
-    public void DeleteAll()
-    {
-        ints.Clear();
-        strings.Clear();
-        dirty = true;
-    }
-
     public void FlushIfDirty()
     {
         if (dirty)

@@ -87,11 +87,6 @@ public sealed class Scene
         c.Awake();
     }
 
-    internal void OnActivated(GameObject o)
-    {
-        // Nothing to do eagerly: Start runs lazily before the object's next update.
-    }
-
     /// <summary>Awakes every component made while building, then starts every active one (scene start).</summary>
     public void Load()
     {

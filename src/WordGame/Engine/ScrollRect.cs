@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace WordGame.Engine;
 
 /// <summary>
@@ -72,6 +70,4 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         velocity = 0;
         content.anchoredPosition = content.anchoredPosition with { Y = 0 };
     }
-
-    public static Vector2 TopAnchor => new(0.5f, 1);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WordGame.Engine;
 using WordGame.Scripts.KaduLevelGenerator;
 using WordGame.Scripts.UI;
@@ -369,6 +368,4 @@ public partial class GameManager : SingletonComponent<GameManager>
     /// <summary>A component on the scene object with that name (inactive objects included).</summary>
     static T? FindComponent<T>(string objectName) where T : class =>
         Scene.Current?.FindIncludingInactive(objectName)?.GetComponent<T>();
-
-    internal static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }
