@@ -82,7 +82,8 @@ public static class Program
             Clock = new SystemClock(),
             Audio = audio,
             TextMeasurer = fonts,
-            RandomSeed = (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
+            // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
+            RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
         }, scene => SceneCatalog.Build(scene, o.SceneName));
         var scene = host.Scene;
         var script = o.Script != null ? new Script(o.Script) : null;
