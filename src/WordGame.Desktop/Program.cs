@@ -75,13 +75,22 @@ public static class Program
             new[] { L.Alphabet().ToLowerInvariant(), AlertWindowHandler.TutorialArrows });
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
+        var clock = new SystemClock();
+        Directory.CreateDirectory(dataDir);
+        var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow);
+        // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
             ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight()),
-            Clock = new SystemClock(),
+            Clock = clock,
             Audio = audio,
             TextMeasurer = fonts,
+            Preferences = preferences,
+            UrlOpener = new DesktopUrlOpener(),
+            DeviceId = new PreferencesDeviceId(preferences),
+            Clipboard = new RaylibClipboard(),
+            Analytics = new JsonLinesAnalytics(dataDir, clock),
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
             RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
         }, scene => SceneCatalog.Build(scene, o.SceneName));

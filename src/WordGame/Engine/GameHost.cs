@@ -33,8 +33,16 @@ public sealed class GameHost : IDisposable
             ScreenSize = options.ScreenSize,
             Audio = options.Audio ?? new NullAudioDevice(),
             TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer(),
-            Preferences = new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow),
+            Preferences = options.Preferences ?? new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow),
             DataDirectory = options.DataDirectory,
+            Ads = options.Ads ?? new NullAdProvider(),
+            SocialNetwork = options.SocialNetwork ?? new NullSocialNetwork(),
+            ShareSheet = options.ShareSheet ?? new NullShareSheet(),
+            Notifications = options.Notifications ?? new NullNotificationCentre(),
+            UrlOpener = options.UrlOpener ?? new NullUrlOpener(),
+            DeviceId = options.DeviceId ?? new NullDeviceId(),
+            Clipboard = options.Clipboard ?? new NullClipboard(),
+            Analytics = options.Analytics ?? new NullAnalyticsSink(),
         };
         var scene = new Scene(services);
         scene.MakeCurrent();

@@ -58,16 +58,16 @@ public partial class GameManager
     public void BoardComplete()
     {
         CFG.secondsBetweenAds = GetFirstTimeRandomAdFreqLevel();
-        Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted);
-        Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted + "_" + getAdFreqLevel() + "_" + CFG.NetworkName(CFG.isAppodeal));
+        Services.Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted);
+        Services.Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted + "_" + getAdFreqLevel() + "_" + CFG.NetworkName(CFG.isAppodeal));
 
         var canvas = FindComponent<Canvas>("MainCanvas");
         if (canvas != null)
             canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         PlayOneShotSound(a => a.gameEndSound, 1);
 
-        Analytics.Custom("level_finish", AnalyticsHelper.LevelFinishParameters(TotalNumberOfCompletedLevels(out _)));
-        AnalyticsHelper.Emit_GA_ProgressionEvent(AnalyticsHelper.ProgressionStatus.Complete);
+        Services.Analytics.Custom("level_finish", AnalyticsHelper.LevelFinishParameters(TotalNumberOfCompletedLevels(out _), Clock.LocalNow));
+        AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Complete);
         Log.Info("BoardComplete");
 
         var key = Utilities.FormatBoardId(ActiveCategory ?? "", ActiveLevelIndex);

@@ -215,8 +215,8 @@ public partial class GameManager : SingletonComponent<GameManager>
     /// <summary>Starts or resumes a level.</summary>
     public void StartLevel(string category, int levelIndex, bool afterOnCompleteScreen)
     {
-        Analytics.Design(GA_KADU_Events.DifficultyEvent);
-        Analytics.Design(GA_KADU_Events.DifficultyEvent + "_" + Difficulty);
+        Services.Analytics.Design(GA_KADU_Events.DifficultyEvent);
+        Services.Analytics.Design(GA_KADU_Events.DifficultyEvent + "_" + Difficulty);
 
         AsyncInitiateNextDailyPuzzleGeneration();
 
@@ -259,15 +259,15 @@ public partial class GameManager : SingletonComponent<GameManager>
 
         IfFirstTime_ShowTutorialDialog();
 
-        Analytics.Design(GA_KADU_Events.IsMusicOn, isPlayingMusic ? 1 : 0);
-        Analytics.Design(GA_KADU_Events.IsSoundOn, isPlayingSound ? 1 : 0);
+        Services.Analytics.Design(GA_KADU_Events.IsMusicOn, isPlayingMusic ? 1 : 0);
+        Services.Analytics.Design(GA_KADU_Events.IsSoundOn, isPlayingSound ? 1 : 0);
 
         var boardId = Utilities.FormatBoardId(ActiveCategory, ActiveLevelIndex);
         var board = Utilities.LoadWordBoard(boardId);
         if (board == null)
         {
             if (!CFG.isDebugMinLevels)
-                Analytics.Design(GA_KADU_Events.WORD_BOARD_null_ERROR);
+                Services.Analytics.Design(GA_KADU_Events.WORD_BOARD_null_ERROR);
             Log.Error("Could not load WordBoard with the boardId: " + boardId);
             return;
         }

@@ -83,7 +83,7 @@ public sealed class UIScreenGame : UIScreen
         var anim = hint?.GetComponent<HintButtonAnimScript>();
         if (anim != null)
             anim.isEnabled = false;
-        AnalyticsHelper.Emit_GA_ProgressionEvent(AnalyticsHelper.ProgressionStatus.Fail);
+        AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Fail);
         var gm = GameManager.Instance;
         if (gm == null || gm.AnimatingWord)
             return;

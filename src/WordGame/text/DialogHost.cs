@@ -48,7 +48,6 @@ public sealed class DialogHost : Component
     const float Pad = 56f, TitleHeight = 110f, TitleGap = 24f, MessageGap = 44f, ButtonHeight = 130f, ButtonGap = 32f;
 
     readonly Queue<Dialog> queue = new();
-    readonly List<Dialog> shown = new();
     Dialog? current;
     bool runningAction;
     long hiddenAtFrame = -1;
@@ -61,8 +60,8 @@ public sealed class DialogHost : Component
     /// <summary>Dialogs waiting behind the current one, first to show first.</summary>
     public IReadOnlyCollection<Dialog> Pending => queue;
 
-    /// <summary>Every dialog that has been put on screen, in the order shown.</summary>
-    public IReadOnlyList<Dialog> Shown => shown;
+    /// <summary>Raised with each dialog as it comes on screen.</summary>
+    public event Action<Dialog>? DialogShown;
 
     public bool IsShowing => current != null;
 
@@ -111,7 +110,6 @@ public sealed class DialogHost : Component
         if (!queue.TryDequeue(out var d))
             return;
         current = d;
-        shown.Add(d);
         titleText.text = d.Title;
         messageText.text = d.Message;
         for (var i = 0; i < buttons.Count; i++)
@@ -127,6 +125,7 @@ public sealed class DialogHost : Component
         appear = 0f;
         ApplyAppear();
         window.SetActive(true);
+        DialogShown?.Invoke(d);
     }
 
     void LayoutCard(int buttonCount)

@@ -18,7 +18,9 @@ public sealed class GameFixture : IDisposable
 {
     readonly string previousRoot;
     readonly Lang previousLang;
-    readonly Action<string> previousErrorSink;
+    const string RequestLogPrefix = "[AlertWindowHandler] ";
+
+    readonly IDisposable logCapture;
 
     public GameFixture(params (string category, FixtureLevel[] levels)[] categories)
         : this(null, categories)
@@ -34,8 +36,9 @@ public sealed class GameFixture : IDisposable
         Directory.CreateDirectory(DataDir);
         previousRoot = Resources.ContentRoot;
         previousLang = CFG.lang;
-        previousErrorSink = Log.ErrorSink;
-        Log.ErrorSink = e => Errors.Add(e);
+        logCapture = Log.Capture(
+            info => { if (info.StartsWith(RequestLogPrefix, StringComparison.Ordinal)) Requested.Add(info[RequestLogPrefix.Length..]); },
+            Errors.Add);
         CFG.ResetToDefaults(Lang.en);
         Resources.ContentRoot = Content;
         // The shipped interface icons, so buttons look and behave as in the game.
@@ -90,7 +93,16 @@ public sealed class GameFixture : IDisposable
     public string Content { get; }
     public string DataDir { get; }
     public List<string> Errors { get; } = new();
+
+    /// <summary>The operations asked of the dialog catalogue since the last launch, in order (read from its log).</summary>
+    public List<string> Requested { get; } = new();
+
+    /// <summary>The dialogs put on screen since the last launch, in order.</summary>
+    public List<Dialog> ShownDialogs { get; } = new();
     public RecordingAudioDevice Audio { get; private set; } = new();
+
+    /// <summary>The events the game reported since the last launch.</summary>
+    public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
 
     public void Write(string relative, string text)
@@ -156,7 +168,15 @@ public sealed class GameFixture : IDisposable
             prefs.Save();
         }
         Audio = new RecordingAudioDevice();
-        Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio }, GameScene.Build);
+        Analytics = new RecordingAnalytics();
+        Requested.Clear();
+        ShownDialogs.Clear();
+        Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio, Analytics = Analytics }, scene =>
+        {
+            GameScene.Build(scene);
+            // Before the scene starts, so dialogs shown at its start are seen too.
+            DialogHost.Find()!.DialogShown += ShownDialogs.Add;
+        });
         Host.StepFrames(2);
         return Host;
     }
@@ -232,7 +252,7 @@ public sealed class GameFixture : IDisposable
         Host?.Dispose();
         Resources.ContentRoot = previousRoot;
         CFG.ResetToDefaults(previousLang);
-        Log.ErrorSink = previousErrorSink;
+        logCapture.Dispose();
         try
         {
             Directory.Delete(Root, true);
