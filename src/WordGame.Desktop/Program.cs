@@ -140,7 +140,7 @@ public static class Program
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frame++;
-            if (smokeShot != null || (perf != null && perf.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
+            if (smokeShot != null || (perf != null && PerfRun.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
                 break;
         }
         if (o.DumpScene != null)
