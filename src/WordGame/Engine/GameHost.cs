@@ -10,6 +10,9 @@ public sealed class HostOptions
     public IClock? Clock { get; init; }
     public IAudioDevice? Audio { get; init; }
     public ITextMeasurer? TextMeasurer { get; init; }
+
+    /// <summary>The file operations behind every write to the data directory; the disk when not given.</summary>
+    public IFileOperations? Files { get; init; }
     public int RandomSeed { get; init; } = 12345;
 }
 
@@ -38,14 +41,16 @@ public sealed class GameHost : IDisposable
         RandomSource.Reset(options.RandomSeed);
         var manual = options.Clock == null ? new ManualClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local)) : null;
         var clock = options.Clock ?? manual!;
+        var files = options.Files ?? DiskFileOperations.Instance;
         var services = new SceneServices
         {
             Clock = clock,
             ScreenSize = options.ScreenSize,
             Audio = options.Audio ?? new NullAudioDevice(),
             TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer(),
-            Preferences = new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow),
+            Preferences = new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow, files),
             DataDirectory = options.DataDirectory,
+            Files = files,
         };
         var scene = new Scene(services);
         scene.MakeCurrent();

@@ -1,0 +1,55 @@
+using System.Runtime.InteropServices;
+
+namespace WordGame.Engine;
+
+/// <summary>The file operations on the real disk.</summary>
+public sealed class DiskFileOperations : IFileOperations
+{
+    public static readonly DiskFileOperations Instance = new();
+
+    public void Write(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(true);
+    }
+
+    public void Copy(string from, string to)
+    {
+        File.Copy(from, to, true);
+        using var fs = new FileStream(to, FileMode.Open, FileAccess.ReadWrite);
+        fs.Flush(true);
+    }
+
+    public void Move(string from, string to, bool replace) => File.Move(from, to, replace);
+
+    public void Delete(string path) => File.Delete(path);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+    static extern int open_native([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "fsync")]
+    static extern int fsync_native(int fd);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "close")]
+    static extern int close_native(int fd);
+
+    public void SyncDirectory(string directory)
+    {
+        // A rename is durable only once the directory entry is on disk; Windows has no such call and needs none.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return;
+        try
+        {
+            var fd = open_native(directory, 0);
+            if (fd >= 0)
+            {
+                fsync_native(fd);
+                close_native(fd);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+}
