@@ -173,6 +173,8 @@ public static class AppData
 
     public static bool WriteAllText(string path, string text) => AtomicFile.WriteAllText(path, text, Files);
 
+    public static string? SetAside(string path, DateTime now) => AtomicFile.SetAside(path, now, Files);
+
     public static bool Delete(string path)
     {
         try
