@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 
 namespace WordGame.Engine;
@@ -26,6 +27,7 @@ public sealed class DiskFileOperations : IFileOperations
     public void Delete(string path) => File.Delete(path);
 
     [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+    [SuppressMessage("Globalization", "CA2101", Justification = "The path is marshalled as UTF-8 explicitly; the rule does not recognise LPUTF8Str.")]
     static extern int open_native([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     [DllImport("libc", SetLastError = true, EntryPoint = "fsync")]
@@ -44,8 +46,9 @@ public sealed class DiskFileOperations : IFileOperations
             var fd = open_native(directory, 0);
             if (fd >= 0)
             {
-                fsync_native(fd);
-                close_native(fd);
+                // Best effort: the file itself is already synced, a failed directory sync loses nothing.
+                _ = fsync_native(fd);
+                _ = close_native(fd);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
