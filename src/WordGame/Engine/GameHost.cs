@@ -27,14 +27,16 @@ public sealed class GameHost : IDisposable
         RandomSource.Reset(options.RandomSeed);
         var manual = options.Clock == null ? new ManualClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local)) : null;
         var clock = options.Clock ?? manual!;
+        var files = options.Files ?? DiskFileOperations.Instance;
         var services = new SceneServices
         {
             Clock = clock,
             ScreenSize = options.ScreenSize,
             Audio = options.Audio ?? new NullAudioDevice(),
             TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer(),
-            Preferences = new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow),
+            Preferences = new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow, files),
             DataDirectory = options.DataDirectory,
+            Files = files,
         };
         var scene = new Scene(services);
         scene.MakeCurrent();

@@ -10,5 +10,8 @@ public sealed class HostOptions
     public IClock? Clock { get; init; }
     public IAudioDevice? Audio { get; init; }
     public ITextMeasurer? TextMeasurer { get; init; }
+
+    /// <summary>The file operations behind every write to the data directory; the disk when not given.</summary>
+    public IFileOperations? Files { get; init; }
     public int RandomSeed { get; init; } = 12345;
 }

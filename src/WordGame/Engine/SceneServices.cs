@@ -11,4 +11,5 @@ public sealed class SceneServices
     public ITextMeasurer TextMeasurer { get; init; } = new ApproximateTextMeasurer();
     public required Preferences Preferences { get; init; }
     public required string DataDirectory { get; init; }
+    public IFileOperations Files { get; init; } = DiskFileOperations.Instance;
 }
