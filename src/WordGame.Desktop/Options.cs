@@ -3,7 +3,7 @@ using System.Globalization;
 namespace WordGame.Desktop;
 
 /// <summary>The executable's command line.</summary>
-public sealed class Options
+internal sealed class Options
 {
     public string? Lang;
     public string? DataDir;

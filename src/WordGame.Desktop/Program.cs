@@ -77,7 +77,7 @@ public static class Program
         var renderer = new RaylibRenderer(fonts);
         var clock = new SystemClock();
         Directory.CreateDirectory(dataDir);
-        var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow);
+        var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
         // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
@@ -150,7 +150,7 @@ public static class Program
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frame++;
-            if (smokeShot != null || (perf != null && perf.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
+            if (smokeShot != null || (perf != null && PerfRun.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
                 break;
         }
         if (o.DumpScene != null)

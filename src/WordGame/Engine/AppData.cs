@@ -5,6 +5,8 @@ public static class AppData
 {
     public static string DataPath => Scene.Current?.Services.DataDirectory ?? throw new InvalidOperationException("No current scene.");
 
+    static IFileOperations Files => Scene.Current?.Services.Files ?? DiskFileOperations.Instance;
+
     public static bool Exists(string path) => File.Exists(path);
 
     public static string? ReadAllText(string path)
@@ -20,13 +22,15 @@ public static class AppData
         }
     }
 
-    public static bool WriteAllText(string path, string text) => AtomicFile.WriteAllText(path, text);
+    public static bool WriteAllText(string path, string text) => AtomicFile.WriteAllText(path, text, Files);
+
+    public static string? SetAside(string path, DateTime now) => AtomicFile.SetAside(path, now, Files);
 
     public static bool Delete(string path)
     {
         try
         {
-            File.Delete(path);
+            Files.Delete(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -40,7 +44,7 @@ public static class AppData
     {
         try
         {
-            File.Move(from, to, true);
+            Files.Move(from, to, true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -27,13 +27,14 @@ public sealed class GameHost : IDisposable
         RandomSource.Reset(options.RandomSeed);
         var manual = options.Clock == null ? new ManualClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local)) : null;
         var clock = options.Clock ?? manual!;
+        var files = options.Files ?? DiskFileOperations.Instance;
         var services = new SceneServices
         {
             Clock = clock,
             ScreenSize = options.ScreenSize,
             Audio = options.Audio ?? new NullAudioDevice(),
             TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer(),
-            Preferences = options.Preferences ?? new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow),
+            Preferences = options.Preferences ?? new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow, files),
             DataDirectory = options.DataDirectory,
             Ads = options.Ads ?? new NullAdProvider(),
             SocialNetwork = options.SocialNetwork ?? new NullSocialNetwork(),
@@ -43,6 +44,7 @@ public sealed class GameHost : IDisposable
             DeviceId = options.DeviceId ?? new NullDeviceId(),
             Clipboard = options.Clipboard ?? new NullClipboard(),
             Analytics = options.Analytics ?? new NullAnalyticsSink(),
+            Files = files,
         };
         var scene = new Scene(services);
         scene.MakeCurrent();

@@ -13,6 +13,9 @@ public sealed class HostOptions
     public IClock? Clock { get; init; }
     public IAudioDevice? Audio { get; init; }
     public ITextMeasurer? TextMeasurer { get; init; }
+
+    /// <summary>The file operations behind every write to the data directory; the disk when not given.</summary>
+    public IFileOperations? Files { get; init; }
     public int RandomSeed { get; init; } = 12345;
 
     /// <summary>The run's preferences, when the host needs them before the scene exists; else they are read from the data directory.</summary>

@@ -12,22 +12,22 @@ public static class Log
 
     sealed record Sinks(Action<string>? Info, Action<string>? Error);
 
-    static readonly AsyncLocal<Sinks?> captured = new();
+    static readonly AsyncLocal<Sinks?> Captured = new();
 
     /// <summary>Sends this flow's lines to the given sinks until disposed; a level without a sink stays where it went before.</summary>
     public static IDisposable Capture(Action<string>? info = null, Action<string>? error = null)
     {
-        var outer = captured.Value;
-        captured.Value = new Sinks(info ?? outer?.Info, error ?? outer?.Error);
+        var outer = Captured.Value;
+        Captured.Value = new Sinks(info ?? outer?.Info, error ?? outer?.Error);
         return new Restore(outer);
     }
 
-    public static void Info(string message) => (captured.Value?.Info ?? InfoSink)(message);
-    public static void Warning(string message) => (captured.Value?.Info ?? InfoSink)("WARNING " + message);
-    public static void Error(string message) => (captured.Value?.Error ?? ErrorSink)("ERROR " + message);
+    public static void Info(string message) => (Captured.Value?.Info ?? InfoSink)(message);
+    public static void Warning(string message) => (Captured.Value?.Info ?? InfoSink)("WARNING " + message);
+    public static void Error(string message) => (Captured.Value?.Error ?? ErrorSink)("ERROR " + message);
 
     sealed class Restore(Sinks? outer) : IDisposable
     {
-        public void Dispose() => captured.Value = outer;
+        public void Dispose() => Captured.Value = outer;
     }
 }

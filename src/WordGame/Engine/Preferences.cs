@@ -13,6 +13,7 @@ public sealed class Preferences
     readonly Dictionary<string, int> ints = new();
     readonly Dictionary<string, string> strings = new();
     readonly string? path;
+    readonly IFileOperations? files;
     bool dirty;
 
     /// <summary>In-memory preferences (nothing is written).</summary>
@@ -20,15 +21,16 @@ public sealed class Preferences
     {
     }
 
-    public Preferences(string filePath, DateTime now)
+    public Preferences(string filePath, DateTime now, IFileOperations? files = null)
     {
         path = filePath;
+        this.files = files;
         if (TryLoad(filePath))
             return;
         var prev = AtomicFile.PreviousGeneration(filePath);
         if (File.Exists(filePath))
         {
-            var aside = AtomicFile.SetAside(filePath, now);
+            var aside = AtomicFile.SetAside(filePath, now, files);
             Log.Error($"[Preferences] The preferences file was unreadable and is kept as \"{Path.GetFileName(aside)}\".");
         }
         if (File.Exists(prev) && TryLoad(prev))
@@ -115,7 +117,7 @@ public sealed class Preferences
             ["ints"] = new JsonObject(ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
             ["strings"] = new JsonObject(strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
         };
-        if (!AtomicFile.WriteAllText(path, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true })))
+        if (!AtomicFile.WriteAllText(path, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), files))
             dirty = true;
     }
 }

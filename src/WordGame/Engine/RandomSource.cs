@@ -1,8 +1,8 @@
 namespace WordGame.Engine;
 
 /// <summary>
-/// The one place the game takes randomness from. Hosts replace <see cref="Seeds"/> with a seeded
-/// generator so a test run or a content build is reproducible; the game never seeds from the wall clock itself.
+/// The one place the game takes randomness from. Hosts <see cref="Reset"/> it with a fixed seed
+/// so a test run or a content build is reproducible; the game never seeds from the wall clock itself.
 /// </summary>
 public static class RandomSource
 {

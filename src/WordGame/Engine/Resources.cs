@@ -71,7 +71,7 @@ public static class Resources
     /// <summary>True for a relative name of plain segments: no "..", no ".", no root, no drive, no backslash, no empty segment.</summary>
     public static bool IsSafeName(string name)
     {
-        if (string.IsNullOrEmpty(name) || name.Contains('\\') || name.Contains('\0') || name.Contains(':'))
+        if (string.IsNullOrEmpty(name) || name.Contains('\\', StringComparison.Ordinal) || name.Contains('\0', StringComparison.Ordinal) || name.Contains(':', StringComparison.Ordinal))
             return false;
         if (Path.IsPathRooted(name) || name.StartsWith('/'))
             return false;

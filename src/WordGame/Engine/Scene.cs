@@ -201,7 +201,7 @@ public sealed class Scene
     /// <summary>The first active object with the name, or with a path "A/B/C" from a root.</summary>
     public GameObject? Find(string name)
     {
-        if (name.Contains('/'))
+        if (name.Contains('/', StringComparison.Ordinal))
         {
             var first = name.Split('/')[0];
             foreach (var r in roots)

@@ -15,6 +15,7 @@ public sealed class SceneServices
     public ITextMeasurer TextMeasurer { get; init; } = new ApproximateTextMeasurer();
     public required Preferences Preferences { get; init; }
     public required string DataDirectory { get; init; }
+    public IFileOperations Files { get; init; } = DiskFileOperations.Instance;
     public IAdProvider Ads { get; init; } = new NullAdProvider();
     public ISocialNetwork SocialNetwork { get; init; } = new NullSocialNetwork();
     public IShareSheet ShareSheet { get; init; } = new NullShareSheet();

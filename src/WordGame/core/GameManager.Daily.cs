@@ -59,9 +59,40 @@ public partial class GameManager
             AppData.WriteAllText(SaveDataPath_DailyPuzzle1PersistentPath_next, text);
     }
 
+    /// <summary>
+    /// The solved daily board makes way for the prepared next one. The rename replaces the current file in one
+    /// step (no delete before it), so there is always a daily board to play; the solved state is still in the
+    /// save then, and a load after a stop here sees that its board has moved on (FileBoardStates).
+    /// </summary>
+    void MoveDailyPuzzleOn()
+    {
+        if (AppData.Exists(SaveDataPath_DailyPuzzle1PersistentPath_next))
+        {
+            AppData.Rename(SaveDataPath_DailyPuzzle1PersistentPath_next, SaveDataPath_DailyPuzzle0PersistentPath_current);
+            return;
+        }
+        Log.Info("DAILY PUZZLE 1 : FILE DOES NOT EXISTS");
+        var text = SyncDailyPuzzleGeneration();
+        if (text != null)
+            AppData.WriteAllText(SaveDataPath_DailyPuzzle0PersistentPath_current, text);
+    }
+
+    /// <summary>The daily board now in play: the current daily file, else the shipped first board.</summary>
+    static WordBoard? CurrentDailyBoard()
+    {
+        var path = SaveDataPath_DailyPuzzle0PersistentPath_current;
+        if (!AppData.Exists(path))
+            return Utilities.LoadWordBoard(DailyBoardId);
+        var text = AppData.ReadAllText(path);
+        return text == null ? null : Utilities.ParseWordBoard(text, dailyPuzzle0filename_current);
+    }
+
     /// <summary>One generated daily board as board-file text; null (logged) when the pools cannot make one.</summary>
     public string? SyncDailyPuzzleGeneration()
     {
+        // The pools come at scene start; a load that completes a solved daily board runs before it.
+        if (WordPool.trailPool.Count == 0 || WordPool.wordPool.Count == 0)
+            WordPool.LoadPools();
         var text = DailyBoardGenerator.GenerateText(Difficulty, boardSize2MinMax_LetterCount, RandomSource.Create());
         if (text == null)
             Log.Error("[GameManager] No daily board could be generated; the current daily board stays.");

@@ -33,6 +33,9 @@ public partial class GameManager : SingletonComponent<GameManager>
 
     public const string dailyPuzzleId = "Daily Puzzle";
 
+    /// <summary>The board id of the daily level, under which its state is saved whatever id its board file carries.</summary>
+    public const string DailyBoardId = "Daily_Puzzle_0";
+
     // Scene values.
     public bool enableAds = true;
     public int adLevelCompleteAmount = 3;
@@ -275,6 +278,9 @@ public partial class GameManager : SingletonComponent<GameManager>
         if (!SavedBoardStates.TryGetValue(boardId, out var state))
         {
             state = CreateNewBoardState(board);
+            // A generated daily board's file carries the generator's fixed id: the state is the level's, so the
+            // next start finds it again.
+            state.wordBoardId = boardId;
             SavedBoardStates[boardId] = state;
         }
         ActiveBoardState = state;

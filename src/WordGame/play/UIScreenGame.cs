@@ -85,7 +85,8 @@ public sealed class UIScreenGame : UIScreen
             anim.isEnabled = false;
         AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Fail);
         var gm = GameManager.Instance;
-        if (gm == null || gm.AnimatingWord)
+        // As during a flight, the screen stays from the last word until the completion overlay has gone.
+        if (gm == null || gm.AnimatingWord || gm.CompletingBoard)
             return;
         var canvas = Scene.FindIncludingInactive("MainCanvas")?.GetComponent<Canvas>();
         if (canvas != null)

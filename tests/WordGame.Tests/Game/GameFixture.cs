@@ -105,6 +105,9 @@ public sealed class GameFixture : IDisposable
     public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
 
+    /// <summary>The file operations of the next start; the disk when null.</summary>
+    public IFileOperations? Files { get; set; }
+
     public void Write(string relative, string text)
     {
         var path = Path.Combine(Content, relative);
@@ -171,7 +174,7 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio, Analytics = Analytics }, scene =>
+        Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio, Analytics = Analytics, Files = Files }, scene =>
         {
             GameScene.Build(scene);
             // Before the scene starts, so dialogs shown at its start are seen too.
@@ -179,6 +182,13 @@ public sealed class GameFixture : IDisposable
         });
         Host.StepFrames(2);
         return Host;
+    }
+
+    /// <summary>Drops the running game as a killed process would: nothing is closed, flushed or saved.</summary>
+    public void Kill()
+    {
+        Scene.ClearCurrent();
+        Host = null;
     }
 
     public void ClickObject(string path)
@@ -240,6 +250,18 @@ public sealed class GameFixture : IDisposable
             if (cells.Length == word.Length)
                 Trace(cells);
         }
+    }
+
+    /// <summary>Steps until the completion overlay has slid in over the screen and out again; false when it did not within the time limit.</summary>
+    public bool WaitForCompletionOverlay(double maxSeconds = 10)
+    {
+        var overlay = UIScreenController.Instance!.GetScreenInfo(UIScreenController.CompleteScreenId)!.RectT;
+        var covered = false;
+        return Host!.StepUntil(() =>
+        {
+            covered |= Math.Abs(overlay.anchoredPosition.X) < 0.5f;
+            return covered && overlay.anchoredPosition.X >= overlay.rect.width - 0.5f;
+        }, maxSeconds);
     }
 
     /// <summary>Steps until found words have landed and nothing is flying.</summary>
