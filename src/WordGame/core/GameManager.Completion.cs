@@ -145,21 +145,23 @@ public partial class GameManager
         if (due && !isMagicDeviceID() && !CFG.isDebugSkipInterAds)
         {
             remainingLevelsToCompleteBeforeAd = adLevelCompleteAmount;
-            if (!CFG.isAppodeal)
-                FindComponent<AdMobAdsScript>("AdmobAds")?.ShowInterstitial();
+            // A shown interstitial leaves the pending fireworks to its close; when none could be shown they run now.
+            if (!CFG.isAppodeal && FindComponent<AdMobAdsScript>("AdmobAds")?.ShowInterstitial() == false)
+                manageAndFireFireworks(Scene);
         }
         else
         {
-            manageAndFireFireworks();
+            manageAndFireFireworks(Scene);
         }
         UIScreenController.Instance?.HideOverlay(UIScreenController.CompleteScreenId, true, Tween.TweenStyle.EaseIn, () => CompletingBoard = false);
     }
 
-    public static void manageAndFireFireworks()
+    /// <summary>Starts the big fireworks of a finished category, once, if they are pending.</summary>
+    public static void manageAndFireFireworks(Scene scene)
     {
         if (!UIScreenController.BackToCategory_So_FireworkNeeded)
             return;
         UIScreenController.BackToCategory_So_FireworkNeeded = false;
-        Scene.Current?.FindIncludingInactive("Firework")?.GetComponent<FireworkScript>()?.StartFireworks(1.5f);
+        scene.FindIncludingInactive("Firework")?.GetComponent<FireworkScript>()?.StartFireworks(1.5f);
     }
 }

@@ -66,7 +66,7 @@ public sealed class UIScreenGame : UIScreen
 
     public void OnBackClicked()
     {
-        RateBox.Delay(0.4f, () =>
+        RateBox.Delay(Scene, 0.4f, () =>
         {
             if ((KADUUtils.isCurrentScreen(UIScreenController.CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(UIScreenController.CategoriesScreenId) || KADUUtils.isCurrentScreen(UIScreenController.MainScreenId))
                 && GameManager.isPlayingMusic)

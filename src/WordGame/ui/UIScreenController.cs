@@ -39,7 +39,7 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     {
         if (id is CategoryLevelsScreenId or CategoriesScreenId or MainScreenId)
         {
-            RateBox.Delay(0.4f, () =>
+            RateBox.Delay(Scene, 0.4f, () =>
             {
                 if ((KADUUtils.isCurrentScreen(CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(CategoriesScreenId) || KADUUtils.isCurrentScreen(MainScreenId))
                     && !CFG.isAppodeal && !AdMobAdsScript.isPresentingInterstitial)
