@@ -25,39 +25,66 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        ResetProcessState(scene);
+
+        var canvas = BuildCanvas();
+        AudioSceneValues.Camera(withSoundSwitch: true);
+        AudioSceneValues.Music();
+        var menus = MenuScreens.Build(canvas.transform);
+        var game = BuildGameScreen(canvas);
+        var overlay = BuildCompleteOverlay(canvas.transform);
+        BuildGameManager(game.letterBoard, game.wordGrid);
+        BuildDialogs();
+        FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
+        BuildStandIns();
+        BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        SceneLabelWriter.Apply(scene);
+    }
+
+    static void ResetProcessState(Scene scene)
+    {
         GameManager.ResetClassState(scene.Services.DataDirectory, 1920f / 1080f, scene.Services.Clock.LocalNow);
         AnalyticsHelper.Reset();
         UIScreenController.BackToCategory_So_FireworkNeeded = false;
         L.Fill("org.wordhunter." + L.str(CFG.lang).ToLowerInvariant());
         CFG.setPlayerSettings(CFG.lang);
+    }
 
+    /// <summary>"MainCanvas": the canvas of every screen, its background gradient; nothing outside it is drawn or touched.</summary>
+    static Canvas BuildCanvas()
+    {
         var canvasObj = new GameObject("MainCanvas");
         var canvas = AddCanvas(canvasObj);
         // Screens wait beside the canvas; nothing outside it is drawn or touched.
         canvasObj.AddComponent<RectMask>();
-        var c = canvasObj.transform;
-        var bg = Stretched("Background", c);
+        var bg = Stretched("Background", canvasObj.transform);
         var grad = AddImage(bg, Theme.BackgroundTop, ImageShape.VerticalGradient);
         grad.gradientBottom = Theme.BackgroundBottom;
+        return canvas;
+    }
 
-        var camera = new GameObject("MainCamera") { tag = "MainCamera" };
-        camera.AddComponent<AudioSource>();
-        camera.AddComponent<CameraSoundScript>();
-        camera.AddComponent(AudioCatalogue.Build());
-        var music = new GameObject("BackgroundMusic");
-        var musicSource = music.AddComponent<AudioSource>();
-        musicSource.loop = true;
-        musicSource.volume = 0.45f;
-        musicSource.clip = Resources.LoadAudioClip("Audio/music_loop");
-        music.AddComponent<BackgroundMusicScript>();
-
-        var menus = MenuScreens.Build(c);
-
-        // The game screen.
-        var game = Stretched("UIScreenGame", c);
+    /// <summary>The game screen: header, back button, word grid, the traced word, the letter board and the hint button.</summary>
+    static (UIScreenGame screen, LetterBoard letterBoard, WordGrid wordGrid) BuildGameScreen(Canvas canvas)
+    {
+        var game = Stretched("UIScreenGame", canvas.transform);
         var gameScreen = new UIScreenGame { id = UIScreenController.GameScreenId };
+        BuildHeader(game.transform, gameScreen);
+        var wordGrid = BuildWordGrid(game.transform, out var gridArea);
 
-        var header = Anchored("Header", game.transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
+        var traced = Anchored("SelectedWordText", game.transform, new Vector2(0.5f, 1), new Vector2(0, -650), new Vector2(1000, 110));
+        gameScreen.selectedWordText = AddText(traced, "", 84, Theme.Accent, TextAnchor.MiddleCenter, true);
+
+        var letterBoard = BuildLetterBoard(game.transform, canvas);
+        gameScreen.letterBoard = letterBoard;
+        gridArea.AddComponent(wordGrid);
+        BuildHintButton(game.transform, gameScreen);
+        game.AddComponent(gameScreen);
+        return (gameScreen, letterBoard, wordGrid);
+    }
+
+    static void BuildHeader(RectTransform game, UIScreenGame gameScreen)
+    {
+        var header = Anchored("Header", game, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
         var icon = Anchored("IconImage", header.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(120, 120));
         var iconImg = AddImage(icon, Color.white);
         var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 80));
@@ -65,40 +92,18 @@ public static class GameScene
         var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 60));
         gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
         gameScreen.iconImage = iconImg;
-        var back = Anchored("BackButton", game.transform, new Vector2(0, 1), new Vector2(24, -50), new Vector2(120, 120));
+        var back = Anchored("BackButton", game, new Vector2(0, 1), new Vector2(24, -50), new Vector2(120, 120));
         var backButton = AddIconButton(back, "back", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
         backButton.onClick.AddListener(gameScreen.OnBackClicked);
+    }
 
-        var gridArea = Anchored("WordGrid", game.transform, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1000, 440));
+    /// <summary>The word grid's area, slot container and flight layer; the component is added by the caller, after the letter board.</summary>
+    static WordGrid BuildWordGrid(RectTransform game, out GameObject gridArea)
+    {
+        gridArea = Anchored("WordGrid", game, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1000, 440));
         var tileContainer = Anchored("TileContainer", gridArea.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1000, 100));
         var animContainer = Stretched("AnimationContainer", gridArea.transform);
-
-        var traced = Anchored("SelectedWordText", game.transform, new Vector2(0.5f, 1), new Vector2(0, -650), new Vector2(1000, 110));
-        gameScreen.selectedWordText = AddText(traced, "", 84, Theme.Accent, TextAnchor.MiddleCenter, true);
-
-        var boardObj = Anchored("LetterBoard", game.transform, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
-        AddImage(boardObj, Color.clear, ImageShape.Rectangle, 0, true);
-        // The trace line lies over the tiles, their letters over the line.
-        boardObj.AddComponent<DrawAboveScope>();
-        var tilesObj = Anchored("LetterTileContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
-        var grid = tilesObj.AddComponent<GridLayoutGroup>();
-        grid.childAlignment = TextAnchor.MiddleCenter;
-        var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
-        var letterBoard = new LetterBoard
-        {
-            uiCanvas = canvas,
-            letterTileContainer = grid,
-            tileTouchOffset = TileTouchOffset,
-            tileSpacing = TileSpacing,
-            enableLine = true,
-            lineSegmentPrefab = LineSegmentPrefab(),
-            lineEndPrefab = LineEndPrefab(),
-            lineContainer = lineObj.transform,
-        };
-        boardObj.AddComponent(letterBoard);
-        gameScreen.letterBoard = letterBoard;
-
-        var wordGrid = new WordGrid
+        return new WordGrid
         {
             tilePrefab = WordTilePrefab(),
             tileContainer = tileContainer.transform,
@@ -108,19 +113,46 @@ public static class GameScene
             spaceBetweenWords = SpaceBetweenWords,
             spaceBetweenRows = SpaceBetweenRows,
         };
-        gridArea.AddComponent(wordGrid);
+    }
 
-        var hintObj = Anchored("HintButton", game.transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 124));
+    static LetterBoard BuildLetterBoard(RectTransform game, Canvas canvas)
+    {
+        var boardObj = Anchored("LetterBoard", game, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
+        AddImage(boardObj, Color.clear, ImageShape.Rectangle, 0, true);
+        // The trace line lies over the tiles, their letters over the line.
+        boardObj.AddComponent<DrawAboveScope>();
+        var tilesObj = Anchored("LetterTileContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        var grid = tilesObj.AddComponent<GridLayoutGroup>();
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        return boardObj.AddComponent(new LetterBoard
+        {
+            uiCanvas = canvas,
+            letterTileContainer = grid,
+            tileTouchOffset = TileTouchOffset,
+            tileSpacing = TileSpacing,
+            enableLine = true,
+            lineSegmentPrefab = LineSegmentPrefab(),
+            lineEndPrefab = LineEndPrefab(),
+            lineContainer = lineObj.transform,
+        });
+    }
+
+    static void BuildHintButton(RectTransform game, UIScreenGame gameScreen)
+    {
+        var hintObj = Anchored("HintButton", game, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 124));
         var hintButton = AddButton(hintObj, "", Theme.BodySize, Theme.Hint, Color.white, 62);
         gameScreen.hintBtnText = hintObj.transform.Find("Text")!.gameObject.GetComponent<Text>();
         hintButton.onClick.AddListener(() => GameManager.Instance?.DisplayNextHint());
         hintObj.AddComponent<Animator>();
         hintObj.AddComponent<HintButtonAnimScript>();
         hintObj.AddComponent<PulseWhileFlag>();
-        game.AddComponent(gameScreen);
+    }
 
-        // The completion overlay.
-        var complete = Stretched("UIScreenCompleteOverlay", c);
+    /// <summary>The completion overlay: a card with the category's icon, name and level, "COMPLETED" and the plus-one-hint badge.</summary>
+    static UIScreenCompleteOverlay BuildCompleteOverlay(RectTransform canvas)
+    {
+        var complete = Stretched("UIScreenCompleteOverlay", canvas);
         AddImage(complete, Theme.Overlay, ImageShape.Rectangle, 0, true);
         var overlay = new UIScreenCompleteOverlay { id = UIScreenController.CompleteScreenId };
         var card = Anchored("Container", complete.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 760));
@@ -140,10 +172,12 @@ public static class GameScene
         AddText(plusLabel, "+1 " + L.SEGITSEG_HintBtn_Normal_text, Theme.BodySize, Color.white, TextAnchor.MiddleCenter, true);
         overlay.plusOneHintText = plus;
         complete.AddComponent(overlay);
+        return overlay;
+    }
 
-        // Scene-wide parts, found by name.
+    static void BuildGameManager(LetterBoard letterBoard, WordGrid wordGrid)
+    {
         var managerObj = new GameObject("GameManager");
-        managerObj.SetActive(true);
         managerObj.AddComponent(new GameManager
         {
             letterBoard = letterBoard,
@@ -153,20 +187,33 @@ public static class GameScene
             adLevelCompleteAmount = 3,
             enableAds = true,
         });
-        new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = DialogHost.Build() });
-        Fireworks.Build(c); // over the screens, under the dialogs' own canvas
+    }
+
+    /// <summary>"AlertWindowHandler", the game's dialogs, and the dialog host it hands them to.</summary>
+    static void BuildDialogs()
+    {
+        var handler = new GameObject(AlertWindowHandler.ObjectName);
+        handler.AddComponent(new AlertWindowHandler { alertNativeWindow = DialogScene.Build() });
+    }
+
+    /// <summary>The objects of the parts still to come, found by name: the advertising, the share window and the fortune wheel.</summary>
+    static void BuildStandIns()
+    {
         new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
         new GameObject("Share Window").AddComponent<ShareManager>();
         new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
+    }
 
+    static void BuildScreenController(params UIScreen[] screens)
+    {
         var controllerObj = new GameObject("UIScreenController");
-        controllerObj.AddComponent(new UIScreenController
+        var controller = new UIScreenController
         {
             animationSpeed = SlideSeconds,
-            uiScreens = { menus.main, menus.categories, menus.levels, gameScreen, overlay },
             startScreenId = UIScreenController.MainScreenId,
-        });
-        SceneLabelWriter.Apply(scene);
+        };
+        controller.uiScreens.AddRange(screens);
+        controllerObj.AddComponent(controller);
     }
 
     /// <summary>A letter tile: a rounded face with a faint shadow and a bold letter.</summary>

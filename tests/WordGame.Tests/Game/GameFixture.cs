@@ -178,7 +178,7 @@ public sealed class GameFixture : IDisposable
         {
             GameScene.Build(scene);
             // Before the scene starts, so dialogs shown at its start are seen too.
-            DialogHost.Find()!.DialogShown += ShownDialogs.Add;
+            DialogHost.Find(scene)!.DialogShown += ShownDialogs.Add;
         });
         Host.StepFrames(2);
         return Host;
@@ -197,7 +197,7 @@ public sealed class GameFixture : IDisposable
         Host.Click(o.transform.position);
     }
 
-    public DialogHost Dialogs => DialogHost.Find()!;
+    public DialogHost Dialogs => DialogHost.Find(Host!.Scene)!;
 
     /// <summary>Presses the rightmost button of each dialog on screen, as a player would, until none is left.</summary>
     public void AnswerDialogs()
