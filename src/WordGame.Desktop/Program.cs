@@ -32,21 +32,19 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 64;
         }
-        if (o.Lang != null)
+        var lang = BuildInfo.Language;
+        if (o.Lang != null && (!Enum.TryParse(o.Lang.ToLowerInvariant(), out lang) || !Enum.IsDefined(lang)))
         {
-            if (!Enum.TryParse<Lang>(o.Lang.ToLowerInvariant(), out var lang) || !Enum.IsDefined(lang))
-            {
-                Console.Error.WriteLine($"error: unknown language \"{o.Lang}\" (hu en de fr fi no sv ro pl)");
-                return 64;
-            }
-            CFG.lang = lang;
+            Console.Error.WriteLine($"error: unknown language \"{o.Lang}\" (hu en de fr fi no sv ro pl)");
+            return 64;
         }
         if (o.About)
         {
             // The build's identity, without opening a window (CI checks language builds with it).
+            CFG.ResetToDefaults(lang);
             L.Fill("");
-            CFG.setPlayerSettings(CFG.lang);
-            Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(CFG.lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
+            CFG.setPlayerSettings(lang);
+            Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
             return 0;
         }
         // Without a display raylib crashes inside window creation, beyond any handler.
@@ -55,14 +53,14 @@ public static class Program
             Console.Error.WriteLine("error: no X display (DISPLAY is not set). Run under a desktop session, or headless with: xvfb-run -a dotnet run --project src/WordGame.Desktop");
             return 1;
         }
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory("WordGame"));
-        Run(o, dataDir);
+        Run(o, dataDir, lang);
         return 0;
     }
 
-    static void Run(Options o, string dataDir)
+    static void Run(Options o, string dataDir, Lang lang)
     {
+        var contentRoot = Resources.DefaultContentRoot;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(o.Width, o.Height, "Word Trail");
@@ -70,9 +68,9 @@ public static class Program
         SetTargetFPS(o.Perf ? 0 : 60);
         SetExitKey(KeyboardKey.Null);
         var fonts = new FontCache(
-            Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans.ttf"),
-            Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans-Bold.ttf"),
-            new[] { L.Alphabet().ToLowerInvariant(), AlertWindowHandler.TutorialArrows });
+            Path.Combine(contentRoot, "Fonts", "DejaVuSans.ttf"),
+            Path.Combine(contentRoot, "Fonts", "DejaVuSans-Bold.ttf"),
+            new[] { L.Alphabet(lang).ToLowerInvariant(), AlertWindowHandler.TutorialArrows });
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
         var clock = new SystemClock();
@@ -91,9 +89,10 @@ public static class Program
             DeviceId = new PreferencesDeviceId(preferences),
             Clipboard = new RaylibClipboard(),
             Analytics = new JsonLinesAnalytics(dataDir, clock),
+            ContentRoot = contentRoot,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
             RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
-        }, scene => SceneCatalog.Build(scene, o.SceneName));
+        }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;

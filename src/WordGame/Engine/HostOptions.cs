@@ -18,6 +18,9 @@ public sealed class HostOptions
     public IFileOperations? Files { get; init; }
     public int RandomSeed { get; init; } = 12345;
 
+    /// <summary>Where the resources are looked up; the content beside the executable when not given.</summary>
+    public string? ContentRoot { get; init; }
+
     /// <summary>The run's preferences, when the host needs them before the scene exists; else they are read from the data directory.</summary>
     public Preferences? Preferences { get; init; }
 

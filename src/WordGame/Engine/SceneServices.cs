@@ -3,8 +3,8 @@ using System.Numerics;
 namespace WordGame.Engine;
 
 /// <summary>
-/// What a host gives the scene: clock, screen, audio, text measuring, preferences and app files, and every platform
-/// service the game calls. A service the host does not provide is a null object that does nothing and reports
+/// What a host gives the scene: clock, screen, audio, text measuring, preferences, app files, the content and the
+/// random source, and every platform service the game calls. A service the host does not provide is a null object that does nothing and reports
 /// nothing loaded or available.
 /// </summary>
 public sealed class SceneServices
@@ -15,6 +15,9 @@ public sealed class SceneServices
     public ITextMeasurer TextMeasurer { get; init; } = new ApproximateTextMeasurer();
     public required Preferences Preferences { get; init; }
     public required string DataDirectory { get; init; }
+    public required AppData AppData { get; init; }
+    public required Resources Resources { get; init; }
+    public required RandomSource Random { get; init; }
     public IFileOperations Files { get; init; } = DiskFileOperations.Instance;
     public IAdProvider Ads { get; init; } = new NullAdProvider();
     public ISocialNetwork SocialNetwork { get; init; } = new NullSocialNetwork();

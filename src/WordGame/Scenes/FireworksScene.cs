@@ -30,7 +30,7 @@ public static class FireworksScene
         var c = canvasObj.transform;
         var bg = Stretched("Background", c);
         AddImage(bg, Theme.BackgroundTop, ImageShape.VerticalGradient).gradientBottom = Theme.BackgroundBottom;
-        AudioSceneValues.Camera(withSoundSwitch: false);
+        AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: false);
 
         var slots = Anchored("WordGrid", c, new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(1000, 300));
         var rows = new[] { 5, 4, 6 };

@@ -23,13 +23,14 @@ public static class GameScene
     public const float SpaceBetweenRows = 14f;
     public const float SlideSeconds = 0.35f;
 
+    /// <summary>The game scene in a language: the process state put back, then the scene built.</summary>
+    public static SceneDefinition Definition(Lang language) => new(Build, services => ProcessState.Reset(services, language));
+
     public static void Build(Scene scene)
     {
-        ResetProcessState(scene);
-
         var canvas = BuildCanvas();
-        AudioSceneValues.Camera(withSoundSwitch: true);
-        AudioSceneValues.Music();
+        AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: true);
+        AudioSceneValues.Music(scene.Services.Resources);
         var menus = MenuScreens.Build(canvas.transform);
         var game = BuildGameScreen(canvas);
         var overlay = BuildCompleteOverlay(canvas.transform);
@@ -39,15 +40,6 @@ public static class GameScene
         BuildStandIns();
         BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
         SceneLabelWriter.Apply(scene);
-    }
-
-    static void ResetProcessState(Scene scene)
-    {
-        GameManager.ResetClassState(scene.Services.DataDirectory, 1920f / 1080f, scene.Services.Clock.LocalNow);
-        AnalyticsHelper.Reset();
-        UIScreenController.BackToCategory_So_FireworkNeeded = false;
-        L.Fill("org.wordhunter." + L.str(CFG.lang).ToLowerInvariant());
-        CFG.setPlayerSettings(CFG.lang);
     }
 
     /// <summary>"MainCanvas": the canvas of every screen, its background gradient; nothing outside it is drawn or touched.</summary>

@@ -7,9 +7,9 @@ namespace WordGame.Scripts.KaduLevelGenerator;
 /// <summary>
 /// The rules a language's shipped content keeps, read from a content folder as the game reads it: the catalogue, its
 /// board files and icons, the daily list and its shipped board, and the words file the generator draws from. Spelling
-/// is not checked here (it needs dictionaries the game does not ship). While it runs it sets <see cref="CFG.lang"/>,
-/// the log sinks, <see cref="Resources.ContentRoot"/> and <see cref="WordPool.wordPool"/>, and puts them back afterwards: callers must not run it beside
-/// anything else that uses them.
+/// is not checked here (it needs dictionaries the game does not ship). It changes no process-wide state: the language,
+/// the content folder and the word pool are its own, and it captures the log of its own flow only, so checks may run
+/// side by side.
 /// </summary>
 public static class ContentChecks
 {
@@ -46,35 +46,12 @@ public static class ContentChecks
     public static string DailyName(Lang lang) => "Daily_NEW/" + L.str(lang) + "_daily.txt";
     public static string BoardFolderName(Lang lang) => "WordGameBoardFiles/" + L.str(lang);
 
-    /// <summary>The words file the game loads for the language (CFG.lang is set for the call and put back).</summary>
-    public static string WordsFileName(Lang lang)
-    {
-        var before = CFG.lang;
-        CFG.lang = lang;
-        try
-        {
-            return WordPool.wordsFile() + ".txt";
-        }
-        finally
-        {
-            CFG.lang = before;
-        }
-    }
+    /// <summary>The words file the game loads for the language.</summary>
+    public static string WordsFileName(Lang lang) => WordPool.wordsFile(lang) + ".txt";
 
-    /// <summary>The letters a word of the language may hold: its alphabet without "-" and "." (CFG.lang is set for the call and put back).</summary>
-    public static string Letters(Lang lang)
-    {
-        var before = CFG.lang;
-        CFG.lang = lang;
-        try
-        {
-            return L.Alphabet().Replace("-", "", StringComparison.Ordinal).Replace(".", "", StringComparison.Ordinal);
-        }
-        finally
-        {
-            CFG.lang = before;
-        }
-    }
+    /// <summary>The letters a word of the language may hold: its alphabet without "-" and ".".</summary>
+    public static string Letters(Lang lang) =>
+        L.Alphabet(lang).Replace("-", "", StringComparison.Ordinal).Replace(".", "", StringComparison.Ordinal);
 
     /// <summary>The languages whose catalogue is in the content folder, in the order of <see cref="Lang"/>.</summary>
     public static List<Lang> LanguagesPresent(string contentRoot) =>
@@ -100,29 +77,16 @@ public static class ContentChecks
     public static Report Check(string contentRoot, Lang lang, Action<double>? progress = null)
     {
         var report = new Report(lang);
-        var savedLang = CFG.lang;
-        var savedInfo = Log.InfoSink;
-        var savedError = Log.ErrorSink;
-        var savedPool = WordPool.wordPool;
         var logged = new List<string>();
-        CFG.lang = lang;
-        Log.InfoSink = _ => { };
-        Log.ErrorSink = logged.Add;
-        try
+        // The readers' errors become problems of the report; their information lines are not wanted here.
+        using (Log.Capture(_ => { }, logged.Add))
         {
             var run = new Run(contentRoot, lang, report, logged, progress ?? (_ => { }));
             run.Catalogue();
             run.Daily();
             run.WordsFile();
-            progress?.Invoke(1);
         }
-        finally
-        {
-            CFG.lang = savedLang;
-            Log.InfoSink = savedInfo;
-            Log.ErrorSink = savedError;
-            WordPool.wordPool = savedPool;
-        }
+        progress?.Invoke(1);
         return report;
     }
 
@@ -313,17 +277,7 @@ public static class ContentChecks
                 return;
             }
             // Read as the game reads it (a line break at the end gives an empty entry there).
-            var savedRoot = Resources.ContentRoot;
-            List<string> pool;
-            try
-            {
-                Resources.ContentRoot = root;
-                pool = WordPool.WordsFile2WordPool_NEW(WordPool.wordsFile());
-            }
-            finally
-            {
-                Resources.ContentRoot = savedRoot;
-            }
+            var pool = WordPool.WordsFile2WordPool_NEW(new Resources(root), WordPool.wordsFile(lang));
             report.wordsFileEntries = pool.Count;
             var bad = new List<string>();
             for (var i = 0; i < pool.Count; i++)
@@ -336,14 +290,13 @@ public static class ContentChecks
                 Problem($"{name}: {bad.Count} entries are not words of the alphabet, e.g. {string.Join("; ", bad.Take(5))}");
             progress(0.75);
 
-            WordPool.wordPool = pool;
             var totals = MaxBudget - MinBudget + 1;
             for (var total = MinBudget; total <= MaxBudget; total++)
             {
                 var shortDraws = 0;
                 for (var seed = 0; seed < BudgetDraws; seed++)
                 {
-                    var words = WordPool.getWordsWithSumLengthOf(total, new System.Random(seed * 1000 + total));
+                    var words = WordPool.getWordsWithSumLengthOf(total, new System.Random(seed * 1000 + total), pool);
                     if (words.Sum(w => w.Length) != total)
                         shortDraws++;
                 }

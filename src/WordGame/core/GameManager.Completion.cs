@@ -28,7 +28,7 @@ public partial class GameManager
     /// <summary>A traced word was accepted by the letter board.</summary>
     public void OnWordFound(string word, List<LetterTile> letterTile, bool foundAllWords)
     {
-        LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        LastTime_NotToShow_HintAnimAction_Happened = Clock.LocalNow;
         Scene.FindIncludingInactive("HintButton")?.GetComponent<Animator>()?.SetBool("isImportant", false);
         var state = ActiveBoardState;
         if (state == null)

@@ -44,7 +44,7 @@ public partial class GameManager
         if (!shown)
             return;
         ChangeCurrentHintsGlobally(-1);
-        LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        LastTime_NotToShow_HintAnimAction_Happened = Clock.LocalNow;
         Scene.FindIncludingInactive("HintButton")?.GetComponent<Animator>()?.SetBool("isImportant", false);
         Services.Analytics.Resource(ResourceFlow.Sink, GA_KADU_Resource_Currencies.Hint, 1, GA_KADU_Resources_Item_Types.HintBtn, GA_KADU_Resources_Item_Types.HintBtn + "Id");
         AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Start);

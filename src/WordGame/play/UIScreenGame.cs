@@ -71,13 +71,13 @@ public sealed class UIScreenGame : UIScreen
             if ((KADUUtils.isCurrentScreen(UIScreenController.CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(UIScreenController.CategoriesScreenId) || KADUUtils.isCurrentScreen(UIScreenController.MainScreenId))
                 && GameManager.isPlayingMusic)
             {
-                var music = Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
+                var music = Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
                 if (music != null)
                     music.volume = BackgroundMusicScript.initVolume;
             }
         });
         GameManager.PlayOneShotSound(a => a.backButtonSound, 1);
-        GameManager.LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        GameManager.LastTime_NotToShow_HintAnimAction_Happened = Clock.LocalNow;
         var hint = Scene.FindIncludingInactive("HintButton");
         hint?.GetComponent<Animator>()?.SetBool("isImportant", false);
         var anim = hint?.GetComponent<HintButtonAnimScript>();

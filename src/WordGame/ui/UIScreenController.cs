@@ -21,7 +21,7 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     public bool isAnimating;
 
     /// <summary>World objects slide by the world width (the screen's width: world units are screen pixels here).</summary>
-    public static float WorldWidth => Scene.Current?.ScreenSize.X ?? 0;
+    public float WorldWidth => Scene.ScreenSize.X;
 
     public override void Start()
     {
@@ -60,11 +60,11 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     }
 
     /// <summary>The menu music comes back when a menu is in view (outside the game screen).</summary>
-    static void MenuMusicUp()
+    void MenuMusicUp()
     {
         if (!GameManager.isPlayingMusic)
             return;
-        var music = Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
+        var music = Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
         if (music != null)
             music.volume = BackgroundMusicScript.initVolume;
     }

@@ -16,7 +16,6 @@ public sealed record FixtureLevel(int Size, params string[] Words);
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    readonly string previousRoot;
     readonly Lang previousLang;
     const string RequestLogPrefix = "[AlertWindowHandler] ";
 
@@ -34,13 +33,10 @@ public sealed class GameFixture : IDisposable
         Content = Path.Combine(Root, "content");
         DataDir = Path.Combine(Root, "data");
         Directory.CreateDirectory(DataDir);
-        previousRoot = Resources.ContentRoot;
         previousLang = CFG.lang;
         logCapture = Log.Capture(
             info => { if (info.StartsWith(RequestLogPrefix, StringComparison.Ordinal)) Requested.Add(info[RequestLogPrefix.Length..]); },
             Errors.Add);
-        CFG.ResetToDefaults(Lang.en);
-        Resources.ContentRoot = Content;
         // The shipped interface icons, so buttons look and behave as in the game.
         var shippedUi = Path.Combine(AppContext.BaseDirectory, "content", "UI");
         if (Directory.Exists(shippedUi))
@@ -161,7 +157,6 @@ public sealed class GameFixture : IDisposable
     public GameHost Launch()
     {
         Host?.Dispose();
-        CFG.lang = Language;
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
         if (!FirstTimeDialogs && !File.Exists(prefsPath))
         {
@@ -174,11 +169,16 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio, Analytics = Analytics, Files = Files }, scene =>
+        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files };
+        var game = GameScene.Definition(Language);
+        Host = GameHost.Create(options, game with
         {
-            GameScene.Build(scene);
-            // Before the scene starts, so dialogs shown at its start are seen too.
-            DialogHost.Find(scene)!.DialogShown += ShownDialogs.Add;
+            Build = scene =>
+            {
+                game.Build(scene);
+                // Before the scene starts, so dialogs shown at its start are seen too.
+                DialogHost.Find(scene)!.DialogShown += ShownDialogs.Add;
+            },
         });
         Host.StepFrames(2);
         return Host;
@@ -272,7 +272,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        Resources.ContentRoot = previousRoot;
+        // The next test that reads the settings without a scene finds them as a fresh process has them.
         CFG.ResetToDefaults(previousLang);
         logCapture.Dispose();
         try
