@@ -5,7 +5,6 @@ using Xunit;
 
 namespace WordGame.Tests.Engine;
 
-[Collection("Scene")]
 public sealed class HierarchyTests
 {
     /// <summary>
