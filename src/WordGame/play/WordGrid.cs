@@ -127,7 +127,7 @@ public sealed class WordGrid : Component
             if (boardState.foundWords[i])
             {
                 foreach (var t in allGridTiles[currentWords[i]])
-                    DisplayLetter(t);
+                    DisplayLetter(t, true);
             }
         }
         foreach (var (wordIndex, letterIndex) in boardState.hintLettersShown)
@@ -137,7 +137,7 @@ public sealed class WordGrid : Component
         }
     }
 
-    void DisplayLetter(GridTile gridTile)
+    void DisplayLetter(GridTile gridTile, bool found = false)
     {
         if (gridTile.displayed)
             return;
@@ -145,6 +145,8 @@ public sealed class WordGrid : Component
         tile.letterText.text = gridTile.letter.ToString();
         tile.SetSelected(false);
         tile.RefreshColorViaText();
+        if (found)
+            tile.SetFoundLook();
         tile.gameObject.SetActive(true);
         gridTile.letterTileObject = tile.gameObject;
         gridTile.displayed = true;
@@ -180,6 +182,7 @@ public sealed class WordGrid : Component
         {
             slots[i].displayed = true;
             var target = slots[i].letterTileObject ?? slots[i].gridTileObject;
+            letterTiles[i].SetFoundLook();
             TransitionAnimateOver(letterTiles[i].transform, target.transform, i == 0 ? onFinished : null);
         }
     }
