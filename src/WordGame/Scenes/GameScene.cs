@@ -158,19 +158,22 @@ public static class GameScene
             adLevelCompleteAmount = 3,
             enableAds = true,
         });
-        new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = DialogHost.Build() });
+        var dialogs = DialogHost.Build();
+        new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = dialogs });
         Fireworks.Build(c); // over the screens, under the dialogs' own canvas
         new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
         new GameObject("Share Window").AddComponent<ShareManager>();
         new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
 
         var controllerObj = new GameObject("UIScreenController");
-        controllerObj.AddComponent(new UIScreenController
+        var controller = controllerObj.AddComponent(new UIScreenController
         {
             animationSpeed = SlideSeconds,
             uiScreens = { menus.main, menus.categories, menus.levels, gameScreen, overlay },
             startScreenId = UIScreenController.MainScreenId,
         });
+        // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
+        dialogs.GetComponent<DialogHost>()!.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
         SceneLabelWriter.Apply(scene);
     }
 

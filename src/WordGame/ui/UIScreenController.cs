@@ -88,6 +88,16 @@ public class UIScreenController : SingletonComponent<UIScreenController>
         currentUIScreen?.OnShowing(null);
     }
 
+    /// <summary>Whether any of the screen lies inside the canvas: in view, or sliding in or out.</summary>
+    public bool IsInView(string id)
+    {
+        var screen = uiScreens.FirstOrDefault(x => x.id == id);
+        if (screen == null || !screen.gameObject.activeInHierarchy)
+            return false;
+        var width = screen.RectT.rect.width;
+        return MathF.Abs(screen.RectT.anchoredPosition.X) < width - 0.5f;
+    }
+
     public UIScreen? GetScreenInfo(string id)
     {
         var s = uiScreens.FirstOrDefault(x => x.id == id);
