@@ -86,7 +86,7 @@ public sealed class UIScreenMain : UIScreen
     public void OnContinueButtonClicked()
     {
         var gm = GameManager.Instance;
-        if (gm == null)
+        if (gm == null || UIScreenController.IsSliding)
             return;
         GameManager.PlayOneShotSound(a => a.menuClickSound, 1);
         var daily = continueBtnBottomText.text == L.ExtraLevels_text;
@@ -265,7 +265,7 @@ public sealed class LevelListItem : Component
 
     public void OnClick()
     {
-        if (type == Type.Locked)
+        if (type == Type.Locked || UIScreenController.IsSliding)
             return;
         var gm = GameManager.Instance;
         if (gm == null)
@@ -295,6 +295,8 @@ public sealed class DailyPuzzleButton : Component
 
     public void OnClick()
     {
+        if (UIScreenController.IsSliding)
+            return;
         GameManager.PlayOneShotSound(a => a.menuClickSound, 1);
         GameManager.Instance?.StartDailyPuzzle();
         UIScreenController.Instance?.Show(UIScreenController.GameScreenId, false, true, false, Tween.TweenStyle.EaseOut, null, null);

@@ -33,6 +33,12 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     public UIScreen? currentUIScreen;
     public bool isAnimating;
 
+    /// <summary>
+    /// A screen is sliding in. A tap that would start a level now is ignored: the game screen's slide would be
+    /// refused meanwhile, and the level would run unseen behind the menu.
+    /// </summary>
+    public static bool IsSliding => Instance?.isAnimating == true;
+
     /// <summary>World objects slide by the world width (the screen's width: world units are screen pixels here).</summary>
     public static float WorldWidth => Scene.Current?.ScreenSize.X ?? 0;
 
