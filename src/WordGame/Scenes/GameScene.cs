@@ -124,6 +124,15 @@ public static class GameScene
         hintObj.AddComponent<HintButtonAnimScript>();
         hintObj.AddComponent<PulseWhileFlag>();
         game.AddComponent(gameScreen);
+        var layout = game.AddComponent(new GameScreenLayout
+        {
+            wordRows = tileContainer.transform,
+            tracedWord = traced.transform,
+            board = boardObj.transform,
+            tiles = tilesObj.transform,
+            hintButton = hintObj.transform,
+        });
+        wordGrid.RowsLaidOut += layout.Place;
 
         // The completion overlay.
         var complete = Stretched("UIScreenCompleteOverlay", c);

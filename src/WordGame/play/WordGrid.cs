@@ -31,6 +31,9 @@ public sealed class WordGrid : Component
     public Dictionary<string, List<GridTile>> allGridTiles = new();
     public List<GameObject> rowObjects = new();
 
+    /// <summary>Raised at the end of every <see cref="Setup"/>, once the board's rows stand (the screen places the board under them).</summary>
+    public event Action? RowsLaidOut;
+
     public void Initialize()
     {
         tilePool = new ObjectPool(tilePrefab, 25, transform);
@@ -135,6 +138,7 @@ public sealed class WordGrid : Component
             if (wordIndex >= 0 && wordIndex < currentWords.Count && letterIndex >= 0 && letterIndex < allGridTiles[currentWords[wordIndex]].Count)
                 DisplayLetter(allGridTiles[currentWords[wordIndex]][letterIndex]);
         }
+        RowsLaidOut?.Invoke();
     }
 
     void DisplayLetter(GridTile gridTile, bool found = false)
