@@ -152,29 +152,9 @@ public sealed class ParticleBurst : Component
             var a = opacity * fade;
             var s = 1 + (endSizeFactor - 1) * u;
 
-            var core = cores[i];
-            core.color = startColor.WithAlpha(startColor.a * a);
-            var ct = core.transform;
-            ct.anchoredPosition = p;
-            ct.localScale = new Vector3(s, s, 1);
-
-            var rim = rims[i];
-            if (rim != null)
-            {
-                rim.color = rimColor.WithAlpha(rimColor.a * a * rimOpacity);
-                var rt = rim.transform;
-                rt.anchoredPosition = p;
-                rt.localScale = new Vector3(s, s, 1);
-            }
-
-            var halo = halos[i];
-            if (halo != null)
-            {
-                halo.color = startColor.WithAlpha(startColor.a * a * haloOpacity);
-                var ht = halo.transform;
-                ht.anchoredPosition = p;
-                ht.localScale = new Vector3(s, s, 1);
-            }
+            PlaceDot(cores[i], startColor, a, p, s);
+            PlaceDot(rims[i], rimColor, a * rimOpacity, p, s);
+            PlaceDot(halos[i], startColor, a * haloOpacity, p, s);
 
             var trail = trails[i];
             if (trail != null)
@@ -191,6 +171,16 @@ public sealed class ParticleBurst : Component
                 tt.localScale = new Vector3(len / (size * trailThickness), s, 1);
             }
         }
+    }
+
+    static void PlaceDot(Image? dot, Color color, float alpha, Vector2 at, float scale)
+    {
+        if (dot == null)
+            return;
+        dot.color = color.WithAlpha(color.a * alpha);
+        var t = dot.transform;
+        t.anchoredPosition = at;
+        t.localScale = new Vector3(scale, scale, 1);
     }
 
     void Kill(int i)
