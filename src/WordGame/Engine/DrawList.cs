@@ -1,18 +1,5 @@
 namespace WordGame.Engine;
 
-public enum DrawStep
-{
-    /// <summary>Draw <see cref="DrawItem.Graphic"/> at <see cref="DrawItem.Transform"/>.</summary>
-    Graphic,
-    /// <summary>Clip what follows to the transform's rectangle (inside any clip already set).</summary>
-    PushClip,
-    /// <summary>Drop the clip of the matching <see cref="PushClip"/>.</summary>
-    PopClip,
-}
-
-/// <summary>One step of a frame's drawing; <see cref="Alpha"/> is the product of the enclosing canvas groups.</summary>
-public readonly record struct DrawItem(DrawStep Step, RectTransform Transform, Graphic? Graphic, float Alpha);
-
 /// <summary>
 /// What a frame draws, in order: root canvases by sorting order, each tree in hierarchy order; inactive objects,
 /// disabled graphics and invisible groups are skipped, and graphics flagged <see cref="Graphic.drawAbove"/> wait
