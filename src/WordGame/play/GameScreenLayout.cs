@@ -1,7 +1,7 @@
 using System.Numerics;
 using WordGame.Engine;
 
-namespace WordGame.Scenes;
+namespace WordGame.Scripts;
 
 /// <summary>
 /// Places the letter board in the free space between the word rows and the hint button: centred in it, with the
