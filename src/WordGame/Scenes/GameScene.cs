@@ -22,6 +22,10 @@ public static class GameScene
     public const float SpaceBetweenWords = 36f;
     public const float SpaceBetweenRows = 14f;
     public const float SlideSeconds = 0.35f;
+    // The trace line's width, outline and end mark at a board side of 3 (the letter board scales them by 3 / side).
+    public const float LineWidth = 46f;
+    public const float LineOutline = 6f;
+    public const float LineEndSize = 200f;
 
     public static void Build(Scene scene)
     {
@@ -62,6 +66,7 @@ public static class GameScene
         var iconImg = AddImage(icon, Color.white);
         var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 80));
         gameScreen.categoryText = AddText(catText, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, true);
+        catText.AddComponent<OneLineWhereItFits>();
         var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 60));
         gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
         gameScreen.iconImage = iconImg;
@@ -84,6 +89,7 @@ public static class GameScene
         var grid = tilesObj.AddComponent<GridLayoutGroup>();
         grid.childAlignment = TextAnchor.MiddleCenter;
         var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        lineObj.AddComponent<DrawAboveScope>();
         var letterBoard = new LetterBoard
         {
             uiCanvas = canvas,
@@ -118,6 +124,15 @@ public static class GameScene
         hintObj.AddComponent<HintButtonAnimScript>();
         hintObj.AddComponent<PulseWhileFlag>();
         game.AddComponent(gameScreen);
+        var layout = game.AddComponent(new GameScreenLayout
+        {
+            wordRows = tileContainer.transform,
+            tracedWord = traced.transform,
+            board = boardObj.transform,
+            tiles = tilesObj.transform,
+            hintButton = hintObj.transform,
+        });
+        wordGrid.RowsLaidOut += layout.Place;
 
         // The completion overlay.
         var complete = Stretched("UIScreenCompleteOverlay", c);
@@ -153,19 +168,22 @@ public static class GameScene
             adLevelCompleteAmount = 3,
             enableAds = true,
         });
-        new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = DialogHost.Build() });
+        var dialogs = DialogHost.Build();
+        new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = dialogs });
         Fireworks.Build(c); // over the screens, under the dialogs' own canvas
         new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
         new GameObject("Share Window").AddComponent<ShareManager>();
         new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
 
         var controllerObj = new GameObject("UIScreenController");
-        controllerObj.AddComponent(new UIScreenController
+        var controller = controllerObj.AddComponent(new UIScreenController
         {
             animationSpeed = SlideSeconds,
             uiScreens = { menus.main, menus.categories, menus.levels, gameScreen, overlay },
             startScreenId = UIScreenController.MainScreenId,
         });
+        // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
+        dialogs.GetComponent<DialogHost>()!.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
         SceneLabelWriter.Apply(scene);
     }
 
@@ -188,6 +206,9 @@ public static class GameScene
             backgroundSelectedColor = Theme.Accent,
             letterNormalColor = Theme.Ink,
             letterSelectedColor = Color.white,
+            backgroundFoundColor = Theme.Found,
+            letterFoundColor = Color.white,
+            backgroundWrongColor = Theme.Wrong,
         });
         return o;
     });
@@ -200,19 +221,29 @@ public static class GameScene
         return o;
     });
 
+    /// <summary>
+    /// One piece of the trace line: a round-capped bar in the trace colour on a wider light outline. The fill is
+    /// drawn after every outline of the line (the line container is its own draw-above scope), so where two
+    /// pieces meet the joint stays one smooth round bend.
+    /// </summary>
     public static Prefab LineSegmentPrefab() => new("LineSegment", parent =>
     {
-        var o = Obj("LineSegment", parent, Vector2.Zero, new Vector2(40, 44));
+        var o = Obj("LineSegment", parent, Vector2.Zero, new Vector2(LineWidth, LineWidth));
         o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        AddImage(o, Theme.Accent.WithAlpha(0.55f), ImageShape.Capsule);
+        AddImage(o, Theme.TraceOutline, ImageShape.Capsule);
+        var fill = Stretched("Fill", o.transform, LineOutline, LineOutline, LineOutline, LineOutline);
+        AddImage(fill, Theme.Trace, ImageShape.Capsule).drawAbove = true;
         return o;
     });
 
+    /// <summary>The end mark on the last traced tile: a large disc in the trace colour with the same outline, under the letter.</summary>
     public static Prefab LineEndPrefab() => new("LineEnd", parent =>
     {
-        var o = Obj("LineEnd", parent, Vector2.Zero, new Vector2(84, 84));
+        var o = Obj("LineEnd", parent, Vector2.Zero, new Vector2(LineEndSize, LineEndSize));
         o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        AddImage(o, Theme.Accent.WithAlpha(0.35f), ImageShape.Ellipse);
+        AddImage(o, Theme.TraceOutline, ImageShape.Ellipse);
+        var fill = Stretched("Fill", o.transform, LineOutline, LineOutline, LineOutline, LineOutline);
+        AddImage(fill, Theme.Trace, ImageShape.Ellipse).drawAbove = true;
         return o;
     });
 }
