@@ -1,3 +1,4 @@
+using WordGame.Content;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;
 using Xunit;

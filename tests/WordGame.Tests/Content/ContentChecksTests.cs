@@ -1,3 +1,4 @@
+using WordGame.Content;
 using WordGame.Engine;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;

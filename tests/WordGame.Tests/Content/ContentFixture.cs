@@ -1,4 +1,5 @@
 using System.Text;
+using WordGame.Content;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;
 using WordGame.Tests.Boards;

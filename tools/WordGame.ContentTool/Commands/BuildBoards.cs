@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Spectre.Console;
+using WordGame.Content;
 using WordGame.Engine;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;

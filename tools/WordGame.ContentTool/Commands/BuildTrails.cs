@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Spectre.Console;
+using WordGame.Content;
 using WordGame.Scripts.KaduLevelGenerator;
 
 namespace WordGame.ContentTool.Commands;
@@ -14,7 +15,7 @@ public static class BuildTrails
     {
         var content = Paths.ContentRoot(args);
         var seedText = Paths.Option(args, "--seed");
-        var seed = TrailBuilder.ShippedSeed;
+        var seed = TrailMaker.ShippedSeed;
         if (seedText != null && !int.TryParse(seedText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out seed))
             throw new ToolException($"--seed wants a number, not \"{seedText}\"");
         var path = Path.Combine(content, WordPool.TrailsFileName + ".txt");
@@ -25,10 +26,10 @@ public static class BuildTrails
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(ctx =>
             {
-                var bars = TrailBuilder.ShippedPlan.ToDictionary(p => p, p => ctx.AddTask($"side {p.boardSize}, {p.minLength}-{p.maxLength} cells", maxValue: p.count));
+                var bars = TrailMaker.ShippedPlan.ToDictionary(p => p, p => ctx.AddTask($"side {p.boardSize}, {p.minLength}-{p.maxLength} cells", maxValue: p.count));
                 try
                 {
-                    trails = TrailBuilder.Build(TrailBuilder.ShippedPlan, seed, p => bars[p].Increment(1));
+                    trails = TrailMaker.Build(TrailMaker.ShippedPlan, seed, p => bars[p].Increment(1));
                 }
                 catch (InvalidOperationException e)
                 {
@@ -44,7 +45,7 @@ public static class BuildTrails
                 throw new ToolException($"made an unsound trail of side {size}: {problem}");
         }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, TrailBuilder.ToFileText(trails), new System.Text.UTF8Encoding(false));
+        File.WriteAllText(path, TrailMaker.ToFileText(trails), new System.Text.UTF8Encoding(false));
 
         var table = new Table().AddColumns("side", "trails", "cells (min-max)");
         foreach (var group in trails.GroupBy(t => t.boardSize))

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Spectre.Console;
+using WordGame.Content;
 using WordGame.ContentTool.Spelling;
 using WordGame.Scripts;
-using WordGame.Scripts.KaduLevelGenerator;
 
 namespace WordGame.ContentTool.Commands;
 

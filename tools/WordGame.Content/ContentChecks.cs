@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
 using WordGame.Engine;
+using WordGame.Scripts;
+using WordGame.Scripts.KaduLevelGenerator;
 
-namespace WordGame.Scripts.KaduLevelGenerator;
+namespace WordGame.Content;
 
 /// <summary>
 /// The rules a language's shipped content keeps, read from a content folder as the game reads it: the catalogue, its

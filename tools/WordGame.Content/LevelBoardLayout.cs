@@ -1,6 +1,8 @@
 using System.Text;
+using WordGame.Scripts;
+using WordGame.Scripts.KaduLevelGenerator;
 
-namespace WordGame.Scripts.KaduLevelGenerator;
+namespace WordGame.Content;
 
 /// <summary>
 /// Lays a catalogue level's own words on a board for the shipped board files, and checks a board file the way the
