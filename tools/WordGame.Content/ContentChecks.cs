@@ -48,20 +48,8 @@ public static class ContentChecks
     public static string DailyName(Lang lang) => "Daily_NEW/" + L.str(lang) + "_daily.txt";
     public static string BoardFolderName(Lang lang) => "WordGameBoardFiles/" + L.str(lang);
 
-    /// <summary>The words file the game loads for the language (CFG.lang is set for the call and put back).</summary>
-    public static string WordsFileName(Lang lang)
-    {
-        var before = CFG.lang;
-        CFG.lang = lang;
-        try
-        {
-            return WordPool.wordsFile() + ".txt";
-        }
-        finally
-        {
-            CFG.lang = before;
-        }
-    }
+    /// <summary>The words file the game loads for the language, relative to the content folder.</summary>
+    public static string WordsFileName(Lang lang) => WordPool.wordsFile(lang) + ".txt";
 
     /// <summary>The letters a word of the language may hold: its alphabet without "-" and "." (CFG.lang is set for the call and put back).</summary>
     public static string Letters(Lang lang)
@@ -320,7 +308,7 @@ public static class ContentChecks
             try
             {
                 Resources.ContentRoot = root;
-                pool = WordPool.WordsFile2WordPool_NEW(WordPool.wordsFile());
+                pool = WordPool.WordsFile2WordPool_NEW(WordPool.wordsFile(lang));
             }
             finally
             {
