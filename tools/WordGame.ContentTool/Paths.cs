@@ -21,4 +21,10 @@ public static class Paths
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
+
+    /// <summary>The --count option: how many words a builder keeps.</summary>
+    public static int Count(string[] args, int fallback) =>
+        Option(args, "--count") is not { } text ? fallback
+        : int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n
+        : throw new ToolException("--count needs a positive number");
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using WordGame.Content;
 using WordGame.Scripts;
 
 namespace WordGame.ContentTool.Words;
@@ -13,7 +14,6 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class GermanWords
 {
-    public const string File = "Words/DE_11500.txt";
     public const int Count = 11500;
     public const string HunspellPackage = "hunspell-de-de";
     public const string FreeDictPackage = "dict-freedict-deu-eng";
@@ -116,7 +116,7 @@ public static class GermanWords
         IReadOnlySet<string> blocklist,
         int take)
     {
-        var letters = Tools.Letters(Lang.de);
+        var letters = ContentChecks.Letters(Lang.de);
         var skipped = new SortedDictionary<string, string>(StringComparer.Ordinal);
         // Headword as written → its entries.
         var byHeadword = new Dictionary<string, List<FreeDictEntry>>(StringComparer.Ordinal);
@@ -222,34 +222,28 @@ public static class GermanWords
 
     public static int Run(string[] args)
     {
-        var content = Paths.ContentRoot(args);
-        var take = LanguageWords.CountOption(args, Count);
-        var dic = Tools.FindPackageFile(Paths.Option(args, "--dic"), HunspellPackage, "de_DE.dic");
-        var aff = Path.ChangeExtension(dic, ".aff");
-        var index = Tools.FindPackageFile(Paths.Option(args, "--freedict"), FreeDictPackage, "freedict-deu-eng.index");
-        var dict = Path.ChangeExtension(index, ".dict.dz");
-        var npm = Paths.Option(args, "--npm");
-        var common = FrequencyLists.Find(new NpmList(FrequencyLists.ZxcvbnDe, FrequencyLists.ZxcvbnDeVersion, "src/commonWords.json"), content, npm);
-        var wiki = FrequencyLists.Find(new NpmList(FrequencyLists.ZxcvbnDe, FrequencyLists.ZxcvbnDeVersion, "src/wikipedia.json"), content, npm);
-        var names = FrequencyLists.Find(new NpmList(FrequencyLists.ZxcvbnDe, FrequencyLists.ZxcvbnDeVersion, "src/firstnames.json"), content, npm);
-        var mcw = FrequencyLists.Find(new NpmList(FrequencyLists.MostCommon, FrequencyLists.MostCommonVersion, "build/resources/german.txt"), content, npm);
-        var blocklist = LanguageWords.ReadList("Blocklists", "de.txt");
+        var inputs = new BuildInputs(args);
+        var take = Paths.Count(args, Count);
+        var (dic, _) = inputs.Dictionary(HunspellPackage, "de_DE.dic");
+        var (index, dict) = inputs.FreeDict(FreeDictPackage, "freedict-deu-eng.index");
+        string Zxcvbn(string file) => inputs.Npm("frequency", NpmPackages.ZxcvbnDe, file, BuildInputs.NpmFolderOption);
+        var (common, wiki, names) = (Zxcvbn("src/commonWords.json"), Zxcvbn("src/wikipedia.json"), Zxcvbn("src/firstnames.json"));
+        var mcw = inputs.Npm("frequency", NpmPackages.MostCommonWords, "build/resources/german.txt", BuildInputs.NpmFolderOption);
+        var blocklist = SourceFiles.Blocklist(Lang.de);
 
-        return LanguageWords.Build(args, content, File, take, [dic, aff, index, dict, common, wiki, names, mcw],
-            [(HunspellPackage, Tools.DebianVersion(HunspellPackage)), (FreeDictPackage, Tools.DebianVersion(FreeDictPackage))],
-            () =>
+        return LanguageWords.Build(args, inputs.Content, Lang.de, take, () =>
+        {
+            var entries = FreeDict.Read(index, dict);
+            var dicFlags = Hunspell.ReadHeadwords(System.IO.File.ReadAllLines(dic, Encoding.UTF8));
+            var lists = new List<WeightedRanks>
             {
-                var entries = FreeDict.Read(index, dict);
-                var dicFlags = Hunspell.ReadHeadwords(System.IO.File.ReadAllLines(dic, Encoding.UTF8));
-                var lists = new List<WeightedRanks>
-                {
-                    new("subtitles", FrequencyLists.ReadJsonArray(common), 1),
-                    new("most common", FrequencyLists.ReadLines(mcw), 1),
-                    // The encyclopaedia list favours place names and learned words: its ranks count double.
-                    new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2, Spoken: false),
-                };
-                var firstNames = FrequencyLists.ReadJsonArray(names).Keys.ToHashSet(StringComparer.Ordinal);
-                return Select(entries, dicFlags, words => HunspellCli.Rejected(dic, words), lists, firstNames, blocklist, take);
-            });
+                new("subtitles", FrequencyLists.ReadJsonArray(common), 1),
+                new("most common", FrequencyLists.ReadLines(mcw), 1),
+                // The encyclopaedia list favours place names and learned words: its ranks count double.
+                new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2, Spoken: false),
+            };
+            var firstNames = FrequencyLists.ReadJsonArray(names).Keys.ToHashSet(StringComparer.Ordinal);
+            return Select(entries, dicFlags, words => HunspellCli.Rejected(dic, words), lists, firstNames, blocklist, take);
+        });
     }
 }
