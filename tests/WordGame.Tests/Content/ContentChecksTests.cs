@@ -132,10 +132,10 @@ public sealed class ContentChecksTests : IDisposable
         { "two daily lines of the same words", "Daily_NEW/DE_daily.txt line 7 holds the same words as line 3" },
         { "a daily board of another first line", "WordGameBoardFiles/DE/Daily_Puzzle_0.txt (from the first line of Daily_NEW/DE_daily.txt): its words are" },
         { "no daily board", "no shipped daily board WordGameBoardFiles/DE/Daily_Puzzle_0.txt" },
-        { "no words file", "no words file Words/DE_11500.txt" },
-        { "a words file entry outside the alphabet", "Words/DE_11500.txt: 1 entries are not words of the alphabet, e.g. entry 481: \"ÉCOLE\" holds \"É\"" },
+        { "no words file", "no words file " + ContentChecks.WordsFileName(Lang.de) },
+        { "a words file entry outside the alphabet", ContentChecks.WordsFileName(Lang.de) + ": 1 entries are not words of the alphabet, e.g. entry 481: \"ÉCOLE\" holds \"É\"" },
         { "a line break after the last entry of the words file", "entry 481: an empty word" },
-        { "a words file without short words", "Words/DE_11500.txt: 24 of 24 draws for 3 letters found no words of that total" },
+        { "a words file without short words", ContentChecks.WordsFileName(Lang.de) + ": 24 of 24 draws for 3 letters found no words of that total" },
     };
 
     [Theory]
@@ -195,7 +195,7 @@ public sealed class ContentChecksTests : IDisposable
     {
         var fixture = ContentFixture.Complete(Lang.sv);
         fixture.files["CategoryWords/SV_min.txt"] = fixture.Catalogue;
-        fixture.files["Words/FI_13000.txt"] = "KISSA";
+        fixture.files[ContentChecks.WordsFileName(Lang.fi)] = "KISSA";
         fixture.files["CategoryWords/PL.txt"] = "";
         Assert.Equal(new[] { Lang.sv, Lang.pl }, ContentChecks.LanguagesPresent(fixture.WriteTo(root)));
     }
