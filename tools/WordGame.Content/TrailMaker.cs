@@ -8,7 +8,7 @@ namespace WordGame.Content;
 public static class TrailMaker
 {
     /// <summary>How many trails of which side and length range the shipped file holds.</summary>
-    public sealed record Plan(int boardSize, int count, int minLength, int maxLength);
+    public sealed record Plan(int BoardSize, int Count, int MinLength, int MaxLength);
 
     /// <summary>
     /// The shipped trails. Every trail must hold the largest daily letter budget of its side, so sides 2 to 5 are whole
@@ -157,19 +157,19 @@ public static class TrailMaker
         foreach (var p in plan)
         {
             var keys = new HashSet<string>(StringComparer.Ordinal);
-            var lengths = p.maxLength - p.minLength + 1;
+            var lengths = p.MaxLength - p.MinLength + 1;
             // Small boards have few distinct trails; the bound turns an impossible plan into an error, not a hang.
-            var attemptsLeft = 1000 + (p.count * 200);
-            for (var made = 0; made < p.count;)
+            var attemptsLeft = 1000 + (p.Count * 200);
+            for (var made = 0; made < p.Count;)
             {
                 if (attemptsLeft-- == 0)
-                    throw new InvalidOperationException($"found only {made} distinct trails of side {p.boardSize} ({p.minLength}-{p.maxLength} cells), {p.count} wanted");
+                    throw new InvalidOperationException($"found only {made} distinct trails of side {p.BoardSize} ({p.MinLength}-{p.MaxLength} cells), {p.Count} wanted");
                 // Lengths cycle through the range so every length is well represented.
-                var length = p.minLength + (made % lengths);
-                var trail = RandomTrail(p.boardSize, length, random);
-                if (trail == null || !keys.Add(SymmetryKey(trail, p.boardSize)))
+                var length = p.MinLength + (made % lengths);
+                var trail = RandomTrail(p.BoardSize, length, random);
+                if (trail == null || !keys.Add(SymmetryKey(trail, p.BoardSize)))
                     continue;
-                all.Add((p.boardSize, trail));
+                all.Add((p.BoardSize, trail));
                 made++;
                 progress?.Invoke(p);
             }

@@ -123,8 +123,8 @@ public sealed class ShippedContentTests
     public void The_language_keeps_the_content_rules_of_the_game(ShippedLanguage row)
     {
         var report = ContentChecks.Check(ContentDir, row.lang);
-        Assert.True(report.levels > 0, "no levels");
-        Assert.Empty(report.problems);
+        Assert.True(report.Levels > 0, "no levels");
+        Assert.Empty(report.Problems);
     }
 
     [Fact]

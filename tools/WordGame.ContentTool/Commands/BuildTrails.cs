@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Spectre.Console;
 using WordGame.Content;
@@ -26,7 +27,7 @@ public static class BuildTrails
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(ctx =>
             {
-                var bars = TrailMaker.ShippedPlan.ToDictionary(p => p, p => ctx.AddTask($"side {p.boardSize}, {p.minLength}-{p.maxLength} cells", maxValue: p.count));
+                var bars = TrailMaker.ShippedPlan.ToDictionary(p => p, p => ctx.AddTask($"side {p.BoardSize}, {p.MinLength}-{p.MaxLength} cells", maxValue: p.Count));
                 try
                 {
                     trails = TrailMaker.Build(TrailMaker.ShippedPlan, seed, p => bars[p].Increment(1));
@@ -53,7 +54,7 @@ public static class BuildTrails
                 group.Count().ToString(System.Globalization.CultureInfo.InvariantCulture),
                 $"{group.Min(t => t.trail.Count)}-{group.Max(t => t.trail.Count)}");
         AnsiConsole.Write(table);
-        AnsiConsole.MarkupLineInterpolated($"{trails.Count} trails written to {Path.GetRelativePath(Directory.GetCurrentDirectory(), path)} in {watch.Elapsed.TotalSeconds:0.00} s (seed {seed}).");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{trails.Count} trails written to {Path.GetRelativePath(Directory.GetCurrentDirectory(), path)} in {watch.Elapsed.TotalSeconds:0.00} s (seed {seed}).");
         return 0;
     }
 }

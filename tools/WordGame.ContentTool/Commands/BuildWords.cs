@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Spectre.Console;
 using WordGame.ContentTool.Words;
@@ -62,7 +63,7 @@ public static class BuildWords
             .Concat(ownWords.Where(w => !selection.Accepted.ContainsKey(w)))
             .OrderBy(w => w, StringComparer.Ordinal).ToList();
         if (unused.Count > 0)
-            AnsiConsole.MarkupLineInterpolated($"[yellow]reviewed entries whose word or stem is not a headword:[/] {string.Join(" ", unused)}");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]reviewed entries whose word or stem is not a headword:[/] {string.Join(" ", unused)}");
 
         var report = Paths.Option(args, "--report");
         if (report != null)
@@ -70,7 +71,7 @@ public static class BuildWords
 
         var reasons = selection.Skipped.GroupBy(kv => kv.Value.reason).OrderBy(g => g.Key)
             .Select(g => $"{g.Key} {g.Count()}");
-        AnsiConsole.MarkupLineInterpolated($"{selection.Candidates} accepted words of {EnglishWords.MinLength}–{EnglishWords.MaxLength} letters a–z; skipped: {string.Join(", ", reasons)}");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{selection.Candidates} accepted words of {EnglishWords.MinLength}–{EnglishWords.MaxLength} letters a–z; skipped: {string.Join(", ", reasons)}");
         // Alphabetical, so a changed input shows as a small diff.
         SourceFiles.WriteWordsFile(inputs.Content, Lang.en, selection.Ranked.Select(r => r.Word));
         return 0;

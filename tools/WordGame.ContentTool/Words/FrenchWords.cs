@@ -65,7 +65,7 @@ public static class FrenchWords
             return "length";
         if (!w.All(char.IsLower))
             return char.IsUpper(w[0]) ? "capitalised" : "letters";
-        if (!w.All(c => letters.Contains(char.ToUpperInvariant(c))))
+        if (!w.All(c => letters.Contains(char.ToUpperInvariant(c), StringComparison.Ordinal)))
             return "letters";
         if (HasFlag(h.Flags, Forbidden) || HasFlag(h.Flags, NoSuggest))
             return "flagged";
@@ -105,7 +105,7 @@ public static class FrenchWords
             var upper = Ranking.Upper(w);
             if (rejected.Contains(w))
                 skipped[upper] = "hunspell";
-            else if (!w.Any(c => "aàâæeéèêëiïîoôœuùûüyÿ".Contains(c)))
+            else if (!w.Any(c => "aàâæeéèêëiïîoôœuùûüyÿ".Contains(c, StringComparison.Ordinal)))
                 skipped[upper] = "no vowel";
             else if (blocklist.Contains(w))
                 skipped[upper] = "blocklisted";

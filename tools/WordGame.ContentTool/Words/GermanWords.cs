@@ -49,7 +49,7 @@ public static class GermanWords
     /// common noun: names take at most the genitive -s.
     /// </summary>
     public static bool LooksLikeNoun(string flags) =>
-        flags.Contains(NounMark) && !flags.Contains(NominalisedVerb) && flags.Any(f => NounFlags.Contains(f));
+        flags.Contains(NounMark, StringComparison.Ordinal) && !flags.Contains(NominalisedVerb, StringComparison.Ordinal) && flags.Any(f => NounFlags.Contains(f, StringComparison.Ordinal));
 
     static readonly string[] Genders = ["masc", "fem", "neut"];
 
@@ -72,7 +72,7 @@ public static class GermanWords
             bases.Add(a[..^2] + a[^1]);
         var last = a.LastIndexOfAny(['a', 'o', 'u']);
         // au becomes äu (laut → läuter is rare, but grau → gräuer is not German): only a single vowel is umlauted.
-        var umlauted = last >= 0 && (last == 0 || !"aeiou".Contains(a[last - 1])) && (last + 1 >= a.Length || a[last + 1] != 'u')
+        var umlauted = last >= 0 && (last == 0 || !"aeiou".Contains(a[last - 1], StringComparison.Ordinal)) && (last + 1 >= a.Length || a[last + 1] != 'u')
             ? a[..last] + (a[last] switch { 'a' => 'ä', 'o' => 'ö', _ => 'ü' }) + a[(last + 1)..]
             : null;
         foreach (var b in bases)
@@ -95,11 +95,11 @@ public static class GermanWords
     /// <summary>Why a headword of this spelling can never be a word of the list, or null.</summary>
     public static string? SpellingProblem(string headword, string letters)
     {
-        if (headword.Contains('ß'))
+        if (headword.Contains('ß', StringComparison.Ordinal))
             return "ß";
         if (headword.Length < MinLength || headword.Length > MaxLength)
             return "length";
-        if (!headword.All(c => letters.Contains(char.ToUpperInvariant(c))) || !headword.All(char.IsLetter))
+        if (!headword.All(c => letters.Contains(char.ToUpperInvariant(c), StringComparison.Ordinal)) || !headword.All(char.IsLetter))
             return "letters";
         // Lower case, or a capital and then lower case: not abbreviations (EADS) or brand spellings.
         if (!headword.Skip(1).All(char.IsLower))
@@ -123,7 +123,7 @@ public static class GermanWords
         foreach (var e in entries)
         {
             var h = e.Headword.Normalize(NormalizationForm.FormC);
-            if (h.Contains(' ') || h.Contains('-'))
+            if (h.Contains(' ', StringComparison.Ordinal) || h.Contains('-', StringComparison.Ordinal))
                 continue;
             var problem = SpellingProblem(h, letters);
             if (problem != null)
@@ -151,7 +151,7 @@ public static class GermanWords
         {
             // FreeDict has some nouns of one form in both numbers only as plurals (Hamster); the .dic gives the
             // singular a genitive -s, which no plural takes.
-            var lemmas = list.Where(e => IsLemma(e) || (e.Tags.SequenceEqual(["pl"]) && dicFlags.TryGetValue(h, out var f) && f.Contains(GenitiveS)))
+            var lemmas = list.Where(e => IsLemma(e) || (e.Tags.SequenceEqual(["pl"]) && dicFlags.TryGetValue(h, out var f) && f.Contains(GenitiveS, StringComparison.Ordinal)))
                 .ToList();
             if (lemmas.Count == 0)
                 skipped.TryAdd(Ranking.Upper(h), "form");
@@ -197,7 +197,7 @@ public static class GermanWords
                 continue;
             }
             var lower = h.ToLowerInvariant();
-            if (!lower.Any(c => "aeiouyäöü".Contains(c)))
+            if (!lower.Any(c => "aeiouyäöü".Contains(c, StringComparison.Ordinal)))
             {
                 skipped.TryAdd(upper, "no vowel");
                 continue;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Spectre.Console;
 using WordGame.Scripts;
@@ -58,7 +59,7 @@ public static class HungarianWords
             });
 
         if (selection.Kept.Count < take)
-            AnsiConsole.MarkupLineInterpolated($"[yellow]{selection.Kept.Count} words pass the filters, fewer than the {take} asked for: all are kept[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]{selection.Kept.Count} words pass the filters, fewer than the {take} asked for: all are kept[/]");
         if (Paths.Option(args, "--report") is { } report)
             selection.WriteReport(report);
         selection.PrintSummary();
@@ -151,7 +152,7 @@ public static class HungarianWords
         var common = new List<string>();
         foreach (var w in candidates)
         {
-            if (noSuggest is char ns && flags[w].Contains(ns))
+            if (noSuggest is char ns && flags[w].Contains(ns, StringComparison.Ordinal))
                 selection.Skip(w, "never suggested (vulgar or archaic)");
             else if (!analyses.TryGetValue(w, out var a))
                 selection.Skip(w, "not accepted alone");

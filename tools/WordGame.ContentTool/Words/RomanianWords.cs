@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Spectre.Console;
 using WordGame.Scripts;
@@ -90,7 +91,7 @@ public static class RomanianWords
             });
 
         if (selection.Kept.Count < take)
-            AnsiConsole.MarkupLineInterpolated($"[yellow]{selection.Kept.Count} words pass the filters, fewer than the {take} asked for: all are kept[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]{selection.Kept.Count} words pass the filters, fewer than the {take} asked for: all are kept[/]");
         if (Paths.Option(args, "--report") is { } report)
             selection.WriteReport(report);
         selection.PrintSummary();

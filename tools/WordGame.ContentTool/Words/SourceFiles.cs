@@ -85,7 +85,7 @@ public static class SourceFiles
     public static void RequireProgram(string package, string what)
     {
         var version = DebianVersion(package) ?? throw new ToolException($"{what} is needed: install the Debian package {package} (apt-get install {package})");
-        AnsiConsole.MarkupLineInterpolated($"{"analyser",-10} {package} {version}");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{"analyser",-10} {package} {version}");
     }
 
     /// <summary>
@@ -133,12 +133,12 @@ public static class SourceFiles
     public static void Show(string what, string path, string? debianPackage = null)
     {
         var package = debianPackage == null ? "" : $"{debianPackage} {DebianVersion(debianPackage) ?? "not installed"}, ";
-        AnsiConsole.MarkupLineInterpolated($"{what,-10} [bold]{path}[/] ({package}sha256 {Sha256(path)})");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{what,-10} [bold]{path}[/] ({package}sha256 {Sha256(path)})");
     }
 
     /// <summary>Prints an input of an npm package with its pinned version and its hash.</summary>
     public static void ShowNpm(string what, string path, string npmPackage) =>
-        AnsiConsole.MarkupLineInterpolated($"{what,-10} [bold]{path}[/] ({npmPackage} {NpmPackages.Pinned(npmPackage)}, sha256 {Sha256(path)})");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{what,-10} [bold]{path}[/] ({npmPackage} {NpmPackages.Pinned(npmPackage)}, sha256 {Sha256(path)})");
 
     /// <summary>A reviewed list beside the executable (Blocklists/xx.txt, Inflections/xx.txt).</summary>
     public static string Reviewed(string folder, string fileName) => Path.Combine(AppContext.BaseDirectory, folder, fileName);
@@ -208,7 +208,7 @@ public static class SourceFiles
         foreach (var g in sorted.GroupBy(w => w.Length).OrderBy(g => g.Key))
             table.AddRow(g.Key.ToString(CultureInfo.InvariantCulture), g.Count().ToString(CultureInfo.InvariantCulture));
         AnsiConsole.Write(table);
-        AnsiConsole.MarkupLineInterpolated($"wrote {sorted.Count} words to [bold]{path}[/] (sha256 {Sha256(path)})");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"wrote {sorted.Count} words to [bold]{path}[/] (sha256 {Sha256(path)})");
         return path;
     }
 
@@ -216,6 +216,6 @@ public static class SourceFiles
     public static void PrintSkipped(int candidates, IEnumerable<string> reasons)
     {
         var counts = reasons.GroupBy(r => r.Split(':')[0]).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => $"{g.Key} {g.Count()}");
-        AnsiConsole.MarkupLineInterpolated($"{candidates} candidates; skipped: {string.Join(", ", counts)}");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{candidates} candidates; skipped: {string.Join(", ", counts)}");
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace WordGame.ContentTool.Words;
 
@@ -8,7 +9,7 @@ public readonly record struct WordCount(long Count, bool Capitalised);
 /// <summary>Reads the SUBTLEX frequency list of the npm package (a JSON array of {word, count}).</summary>
 public static class Subtlex
 {
-    sealed record Entry(string word, long count);
+    sealed record Entry([property: JsonPropertyName("word")] string Word, [property: JsonPropertyName("count")] long Count);
 
     /// <summary>Counts by lower-case word. The list has one entry per word; should it ever have two, they add up.</summary>
     public static Dictionary<string, WordCount> Read(string json)
@@ -17,13 +18,13 @@ public static class Subtlex
         var counts = new Dictionary<string, WordCount>(StringComparer.Ordinal);
         foreach (var e in entries)
         {
-            if (string.IsNullOrEmpty(e.word))
+            if (string.IsNullOrEmpty(e.Word))
                 continue;
-            var key = e.word.ToLowerInvariant();
-            var capitalised = char.IsUpper(e.word[0]);
+            var key = e.Word.ToLowerInvariant();
+            var capitalised = char.IsUpper(e.Word[0]);
             counts[key] = counts.TryGetValue(key, out var old)
-                ? new WordCount(old.Count + e.count, old.Count >= e.count ? old.Capitalised : capitalised)
-                : new WordCount(e.count, capitalised);
+                ? new WordCount(old.Count + e.Count, old.Count >= e.Count ? old.Capitalised : capitalised)
+                : new WordCount(e.Count, capitalised);
         }
         return counts;
     }

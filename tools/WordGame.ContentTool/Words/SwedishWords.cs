@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Spectre.Console;
 using WordGame.Content;
@@ -50,7 +51,7 @@ public static class SwedishWords
         var (ranked, skipped) = Select(sources, words => HunspellCli.Rejected(dicPath, words), letters, blocklist,
             SourceFiles.Pairs(SourceFiles.Reviewed("Inflections", "sv.txt")), SourceFiles.WordSet(SourceFiles.Reviewed("Inflections", "sv-own-words.txt")));
         if (ranked.Count < take)
-            AnsiConsole.MarkupLineInterpolated($"[yellow]only {ranked.Count} words pass the filters, {take} were asked for: all are kept[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]only {ranked.Count} words pass the filters, {take} were asked for: all are kept[/]");
         foreach (var (w, _) in ranked.Skip(take))
             skipped[w] = "below the cut";
         return FinnishWords.Write(content, Lang.sv, ranked.Take(take).ToList(), skipped, Paths.Option(args, "--report"));
@@ -76,7 +77,7 @@ public static class SwedishWords
         var passed = new List<string>();
         foreach (var w in lemmas)
         {
-            if (w.Length == 0 || !w.All(c => letters.Contains(c)) || w.Length is < MinLength or > MaxLength)
+            if (w.Length == 0 || !w.All(c => letters.Contains(c, StringComparison.Ordinal)) || w.Length is < MinLength or > MaxLength)
                 continue;
             if (blocklist.Contains(w))
                 skipped[w] = "blocklisted";
@@ -84,7 +85,7 @@ public static class SwedishWords
                 skipped[w] = "an irregular form: of " + stem;
             else if (!dic.Flags.ContainsKey(w) && !ownWords.Contains(w) && InflectionStems(w, suffixForms) is { Count: > 0 } stems)
                 skipped[w] = "an inflection: of " + string.Join(", ", stems);
-            else if (dic.Flags.TryGetValue(w, out var flags) && dic.NoSuggestFlag is char ns && flags.Contains(ns))
+            else if (dic.Flags.TryGetValue(w, out var flags) && dic.NoSuggestFlag is char ns && flags.Contains(ns, StringComparison.Ordinal))
                 skipped[w] = "never suggested by the dictionary";
             else
                 passed.Add(w);
@@ -194,7 +195,7 @@ public static class SwedishWords
         foreach (var word in words.Keys)
         {
             var w = word.ToLowerInvariant();
-            if (word != word.ToUpperInvariant() || !w.All(c => letters.Contains(c)))
+            if (word != word.ToUpperInvariant() || !w.All(c => letters.Contains(c, StringComparison.Ordinal)))
                 rejected[word] = "not upper case Swedish letters";
             else if (rejectedLower.Contains(w))
                 rejected[word] = rejectedTitle.Contains(w[..1].ToUpperInvariant() + w[1..]) ? "hunspell rejects it" : "hunspell accepts it only capitalised (a name)";
