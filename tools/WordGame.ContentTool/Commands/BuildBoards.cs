@@ -80,7 +80,7 @@ public static class BuildBoards
         foreach (var b in boards)
         {
             var path = Path.Combine(outDir, b.BoardId + ".txt");
-            File.WriteAllText(path, b.Text, Utf8);
+            Paths.WriteFile(path, b.Text);
             // Check what is on disk, as the game will read it, not only the text in memory.
             var problem = LevelBoardLayout.Verify(File.ReadAllText(path, Utf8), b.BoardId, b.Words);
             if (problem != null)

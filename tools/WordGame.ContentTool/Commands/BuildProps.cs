@@ -30,7 +30,7 @@ public static class BuildProps
     public static int Run(string[] args)
     {
         var path = Path.Combine(Path.GetDirectoryName(Paths.ContentRoot(args))!, RelativePath);
-        File.WriteAllText(path, Text(), new UTF8Encoding(false));
+        Paths.WriteFile(path, Text());
         Console.WriteLine($"wrote {path}");
         return 0;
     }

@@ -46,7 +46,7 @@ public static class BuildTrails
                 throw new ToolException($"made an unsound trail of side {size}: {problem}");
         }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, TrailMaker.ToFileText(trails), new System.Text.UTF8Encoding(false));
+        Paths.WriteFile(path, TrailMaker.ToFileText(trails));
 
         var table = new Table().AddColumns("side", "trails", "cells (min-max)");
         foreach (var group in trails.GroupBy(t => t.boardSize))

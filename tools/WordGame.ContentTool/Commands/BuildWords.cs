@@ -77,13 +77,9 @@ public static class BuildWords
         return 0;
     }
 
-    static void WriteReport(string path, EnglishSelection selection)
-    {
-        var sb = new StringBuilder();
-        for (var i = 0; i < selection.Ranked.Count; i++)
-            sb.Append(i + 1).Append('\t').Append(selection.Ranked[i].Word).Append('\t').Append(selection.Ranked[i].Score).Append('\n');
-        foreach (var (word, (reason, stem)) in selection.Skipped.OrderBy(kv => kv.Key, StringComparer.Ordinal))
-            sb.Append("skip\t").Append(word).Append('\t').Append(reason).Append(stem == null ? "" : "\t" + stem).Append('\n');
-        File.WriteAllText(path, sb.ToString());
-    }
+    static void WriteReport(string path, EnglishSelection selection) =>
+        SourceFiles.WriteReport(path,
+            selection.Ranked.Select(r => (r.Word, r.Score.ToString(CultureInfo.InvariantCulture))),
+            selection.Skipped.OrderBy(kv => kv.Key, StringComparer.Ordinal)
+                .Select(kv => (kv.Key, kv.Value.reason + (kv.Value.stem == null ? "" : "\t" + kv.Value.stem))));
 }

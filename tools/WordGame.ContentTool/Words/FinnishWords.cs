@@ -203,14 +203,7 @@ public static class FinnishWords
     public static int Write(string content, Lang lang, List<(string Word, long Score)> kept, SortedDictionary<string, string> skipped, string? report)
     {
         if (report != null)
-        {
-            var sb = new StringBuilder();
-            for (var i = 0; i < kept.Count; i++)
-                sb.Append(i + 1).Append('\t').Append(kept[i].Word).Append('\t').Append(kept[i].Score).Append('\n');
-            foreach (var (w, why) in skipped)
-                sb.Append("skip\t").Append(w).Append('\t').Append(why).Append('\n');
-            File.WriteAllText(report, sb.ToString(), new UTF8Encoding(false));
-        }
+            SourceFiles.WriteReport(report, kept.Select(k => (k.Word, k.Score.ToString(CultureInfo.InvariantCulture))), skipped.Select(kv => (kv.Key, kv.Value)));
         SourceFiles.PrintSkipped(kept.Count + skipped.Count, skipped.Values);
         SourceFiles.WriteWordsFile(content, lang, kept.Select(k => k.Word));
         return 0;

@@ -42,8 +42,6 @@ public static class NpmPackages
 /// </summary>
 public static class SourceFiles
 {
-    static readonly UTF8Encoding Utf8 = new(false);
-
     /// <summary>
     /// The file named by the option, else (for a dictionary) one in the folders of DICPATH, else the one the Debian
     /// package installed.
@@ -192,17 +190,13 @@ public static class SourceFiles
     /// <summary>
     /// Writes the language's words file, under the name the game loads: upper case letter by letter (so no word changes
     /// length), each word once, sorted ordinally, one a line, no line break after the last (so the game's pool gets no
-    /// empty entry). It is written beside the old file and then moved over it, so a stop leaves one or the other whole.
-    /// Prints the words by length and the file's hash.
+    /// empty entry). Prints the words by length and the file's hash.
     /// </summary>
     public static string WriteWordsFile(string contentRoot, Lang lang, IEnumerable<string> words)
     {
         var sorted = words.Select(Ranking.Upper).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
         var path = Path.Combine(contentRoot, ContentChecks.WordsFileName(lang));
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = path + ".new";
-        File.WriteAllText(temporary, string.Join("\n", sorted), Utf8);
-        File.Move(temporary, path, overwrite: true);
+        Paths.WriteFile(path, string.Join("\n", sorted));
 
         var table = new Table().AddColumn("length").AddColumn("words");
         foreach (var g in sorted.GroupBy(w => w.Length).OrderBy(g => g.Key))
@@ -210,6 +204,24 @@ public static class SourceFiles
         AnsiConsole.Write(table);
         AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"wrote {sorted.Count} words to [bold]{path}[/] (sha256 {Sha256(path)})");
         return path;
+    }
+
+    /// <summary>
+    /// The review report of a build, for --report: "rank TAB word TAB score" for each ranked word, most common first, then
+    /// "skip TAB word TAB reason" for each candidate left out, then "lemma TAB word" for the base forms when given.
+    /// </summary>
+    public static void WriteReport(string path, IEnumerable<(string word, string score)> ranking,
+        IEnumerable<(string word, string reason)> skipped, IEnumerable<string>? lemmas = null)
+    {
+        var sb = new StringBuilder();
+        var rank = 0;
+        foreach (var (word, score) in ranking)
+            sb.Append(CultureInfo.InvariantCulture, $"{++rank}\t{word}\t{score}\n");
+        foreach (var (word, reason) in skipped)
+            sb.Append(CultureInfo.InvariantCulture, $"skip\t{word}\t{reason}\n");
+        foreach (var word in lemmas ?? [])
+            sb.Append(CultureInfo.InvariantCulture, $"lemma\t{word}\n");
+        Paths.WriteFile(path, sb.ToString());
     }
 
     /// <summary>Prints how many candidates were skipped for each reason (a reason's detail after ":" is not counted apart).</summary>
