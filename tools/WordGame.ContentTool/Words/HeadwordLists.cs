@@ -53,20 +53,4 @@ public static class HeadwordLists
     /// <summary>A frequency list with one word a line, most frequent first.</summary>
     public static List<string> Lines(string path) =>
         File.ReadAllLines(path, Encoding.UTF8).Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
-
-    /// <summary>Each form's best (lowest, from 1) rank over the lists, lower-cased.</summary>
-    public static Dictionary<string, int> BestRanks(IEnumerable<IReadOnlyList<string>> lists)
-    {
-        var ranks = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var list in lists)
-        {
-            for (var i = 0; i < list.Count; i++)
-            {
-                var w = list[i].ToLowerInvariant();
-                if (!ranks.TryGetValue(w, out var r) || i + 1 < r)
-                    ranks[w] = i + 1;
-            }
-        }
-        return ranks;
-    }
 }
