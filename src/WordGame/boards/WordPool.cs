@@ -21,7 +21,13 @@ public static class WordPool
     // Made on first use so a host that seeds RandomSource at start-up seeds this too.
     static System.Random DefaultRandom => defaultRandom ??= RandomSource.Create();
 
-    public static string wordsFile() => CFG.lang switch
+    public static string wordsFile() => wordsFile(CFG.lang);
+
+    /// <summary>
+    /// The words resource of a language, without its ".txt". The only list of these names: the content tool writes
+    /// to them and the build's content selection is generated from them.
+    /// </summary>
+    public static string wordsFile(Lang lang) => lang switch
     {
         Lang.en => "Words/EN_original_27000_now_13000",
         Lang.de => "Words/DE_11500",
