@@ -63,7 +63,7 @@ public static class Program
         var contentRoot = Resources.DefaultContentRoot;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(o.Width, o.Height, "Word Trail");
+        InitWindow(o.Width, o.Height, L.ProductName(CFG.lang));
         SetWindowMinSize(180, 320);
         SetTargetFPS(o.Perf ? 0 : 60);
         SetExitKey(KeyboardKey.Null);

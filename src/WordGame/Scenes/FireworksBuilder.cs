@@ -33,8 +33,8 @@ public static class FireworksBuilder
     }
 
     /// <summary>
-    /// One firework: a shell of fast sparks with halos and trails and a few slower twinkling sparks inside
-    /// it, both coloured by the firing component.
+    /// One firework: a shell of fast sparks with halos, light rims and trails and a few slower twinkling sparks
+    /// inside it, both coloured by the firing component.
     /// </summary>
     public static Prefab Template() => new("FireworkBurst", parent =>
     {
@@ -56,6 +56,7 @@ public static class FireworksBuilder
             trailSeconds = 0.12f,
             trailThickness = 0.55f,
             trailOpacity = 0.6f,
+            rimOpacity = RimOpacity,
             twinkle = 0.35f,
         });
         AddBurst(root, "Glitter", new ParticleBurst
@@ -72,12 +73,16 @@ public static class FireworksBuilder
             haloScale = 2.2f,
             haloOpacity = 0.18f,
             trailOpacity = 0,
+            rimOpacity = RimOpacity,
             twinkle = 0.8f,
         });
         return root;
     });
 
     public const int SparkCount = 44, GlitterCount = 14;
+
+    /// <summary>Every spark sits on a light rim, so each of the colours (black too) reads on the light background.</summary>
+    public const float RimOpacity = 0.85f;
 
     static void AddBurst(GameObject root, string name, ParticleBurst burst)
     {

@@ -22,6 +22,10 @@ public static class GameScene
     public const float SpaceBetweenWords = 36f;
     public const float SpaceBetweenRows = 14f;
     public const float SlideSeconds = 0.35f;
+    // The trace line's width, outline and end mark at a board side of 3 (the letter board scales them by 3 / side).
+    public const float LineWidth = 46f;
+    public const float LineOutline = 6f;
+    public const float LineEndSize = 200f;
 
     /// <summary>The game scene in a language: the process state put back, then the scene built.</summary>
     public static SceneDefinition Definition(Lang language) => new(Build, services => ProcessState.Reset(services, language));
@@ -35,10 +39,12 @@ public static class GameScene
         var game = BuildGameScreen(canvas);
         var overlay = BuildCompleteOverlay(canvas.transform);
         BuildGameManager(game.letterBoard, game.wordGrid);
-        BuildDialogs();
+        var dialogs = BuildDialogs();
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildStandIns();
-        BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
+        dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
         SceneLabelWriter.Apply(scene);
     }
 
@@ -55,7 +61,10 @@ public static class GameScene
         return canvas;
     }
 
-    /// <summary>The game screen: header, back button, word grid, the traced word, the letter board and the hint button.</summary>
+    /// <summary>
+    /// The game screen: header, back button, word grid, the traced word, the letter board and the hint button, and the
+    /// layout that places the board in the room the word rows leave.
+    /// </summary>
     static (UIScreenGame screen, LetterBoard letterBoard, WordGrid wordGrid) BuildGameScreen(Canvas canvas)
     {
         var game = Stretched("UIScreenGame", canvas.transform);
@@ -69,8 +78,17 @@ public static class GameScene
         var letterBoard = BuildLetterBoard(game.transform, canvas);
         gameScreen.letterBoard = letterBoard;
         gridArea.AddComponent(wordGrid);
-        BuildHintButton(game.transform, gameScreen);
+        var hintButton = BuildHintButton(game.transform, gameScreen);
         game.AddComponent(gameScreen);
+        var layout = game.AddComponent(new GameScreenLayout
+        {
+            wordRows = wordGrid.tileContainer,
+            tracedWord = traced.transform,
+            board = letterBoard.transform,
+            tiles = letterBoard.letterTileContainer.transform,
+            hintButton = hintButton,
+        });
+        wordGrid.RowsLaidOut += layout.Place;
         return (gameScreen, letterBoard, wordGrid);
     }
 
@@ -81,6 +99,7 @@ public static class GameScene
         var iconImg = AddImage(icon, Color.white);
         var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 80));
         gameScreen.categoryText = AddText(catText, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, true);
+        catText.AddComponent<OneLineWhereItFits>();
         var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 60));
         gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
         gameScreen.iconImage = iconImg;
@@ -117,6 +136,7 @@ public static class GameScene
         var grid = tilesObj.AddComponent<GridLayoutGroup>();
         grid.childAlignment = TextAnchor.MiddleCenter;
         var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        lineObj.AddComponent<DrawAboveScope>();
         return boardObj.AddComponent(new LetterBoard
         {
             uiCanvas = canvas,
@@ -130,7 +150,7 @@ public static class GameScene
         });
     }
 
-    static void BuildHintButton(RectTransform game, UIScreenGame gameScreen)
+    static RectTransform BuildHintButton(RectTransform game, UIScreenGame gameScreen)
     {
         var hintObj = Anchored("HintButton", game, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 124));
         var hintButton = AddButton(hintObj, "", Theme.BodySize, Theme.Hint, Color.white, 62);
@@ -139,6 +159,7 @@ public static class GameScene
         hintObj.AddComponent<Animator>();
         hintObj.AddComponent<HintButtonAnimScript>();
         hintObj.AddComponent<PulseWhileFlag>();
+        return hintObj.transform;
     }
 
     /// <summary>The completion overlay: a card with the category's icon, name and level, "COMPLETED" and the plus-one-hint badge.</summary>
@@ -181,11 +202,12 @@ public static class GameScene
         });
     }
 
-    /// <summary>"AlertWindowHandler", the game's dialogs, and the dialog host it hands them to.</summary>
-    static void BuildDialogs()
+    /// <summary>The dialog host, and "AlertWindowHandler", the game's dialogs that it hands to the host.</summary>
+    static DialogHost BuildDialogs()
     {
-        var handler = new GameObject(AlertWindowHandler.ObjectName);
-        handler.AddComponent(new AlertWindowHandler { alertNativeWindow = DialogScene.Build() });
+        var dialogs = DialogScene.Build();
+        new GameObject(AlertWindowHandler.ObjectName).AddComponent(new AlertWindowHandler { alertNativeWindow = dialogs });
+        return dialogs.GetComponent<DialogHost>()!;
     }
 
     /// <summary>The objects of the parts still to come, found by name: the advertising, the share window and the fortune wheel.</summary>
@@ -196,16 +218,15 @@ public static class GameScene
         new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
     }
 
-    static void BuildScreenController(params UIScreen[] screens)
+    static UIScreenController BuildScreenController(params UIScreen[] screens)
     {
-        var controllerObj = new GameObject("UIScreenController");
         var controller = new UIScreenController
         {
             animationSpeed = SlideSeconds,
             startScreenId = UIScreenController.MainScreenId,
         };
         controller.uiScreens.AddRange(screens);
-        controllerObj.AddComponent(controller);
+        return new GameObject("UIScreenController").AddComponent(controller);
     }
 
     /// <summary>A letter tile: a rounded face with a faint shadow and a bold letter.</summary>
@@ -227,6 +248,9 @@ public static class GameScene
             backgroundSelectedColor = Theme.Accent,
             letterNormalColor = Theme.Ink,
             letterSelectedColor = Color.white,
+            backgroundFoundColor = Theme.Found,
+            letterFoundColor = Color.white,
+            backgroundWrongColor = Theme.Wrong,
         });
         return o;
     });
@@ -239,19 +263,29 @@ public static class GameScene
         return o;
     });
 
+    /// <summary>
+    /// One piece of the trace line: a round-capped bar in the trace colour on a wider light outline. The fill is
+    /// drawn after every outline of the line (the line container is its own draw-above scope), so where two
+    /// pieces meet the joint stays one smooth round bend.
+    /// </summary>
     public static Prefab LineSegmentPrefab() => new("LineSegment", parent =>
     {
-        var o = Obj("LineSegment", parent, Vector2.Zero, new Vector2(40, 44));
+        var o = Obj("LineSegment", parent, Vector2.Zero, new Vector2(LineWidth, LineWidth));
         o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        AddImage(o, Theme.Accent.WithAlpha(0.55f), ImageShape.Capsule);
+        AddImage(o, Theme.TraceOutline, ImageShape.Capsule);
+        var fill = Stretched("Fill", o.transform, LineOutline, LineOutline, LineOutline, LineOutline);
+        AddImage(fill, Theme.Trace, ImageShape.Capsule).drawAbove = true;
         return o;
     });
 
+    /// <summary>The end mark on the last traced tile: a large disc in the trace colour with the same outline, under the letter.</summary>
     public static Prefab LineEndPrefab() => new("LineEnd", parent =>
     {
-        var o = Obj("LineEnd", parent, Vector2.Zero, new Vector2(84, 84));
+        var o = Obj("LineEnd", parent, Vector2.Zero, new Vector2(LineEndSize, LineEndSize));
         o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        AddImage(o, Theme.Accent.WithAlpha(0.35f), ImageShape.Ellipse);
+        AddImage(o, Theme.TraceOutline, ImageShape.Ellipse);
+        var fill = Stretched("Fill", o.transform, LineOutline, LineOutline, LineOutline, LineOutline);
+        AddImage(fill, Theme.Trace, ImageShape.Ellipse).drawAbove = true;
         return o;
     });
 }

@@ -41,8 +41,10 @@ public static class MenuScreens
         screen.continueBtnImage = AddImage(icon, Color.white);
         var top = Anchored("TopText", cont.transform, new Vector2(0, 1), new Vector2(210, -30), new Vector2(640, 70));
         screen.continueBtnTopText = AddText(top, "", 52, Color.white, TextAnchor.MiddleLeft, true);
+        top.AddComponent<OneLineWhereItFits>();
         var bottom = Anchored("BottomText", cont.transform, new Vector2(0, 0), new Vector2(210, 34), new Vector2(640, 70));
         screen.continueBtnBottomText = AddText(bottom, "", 40, Color.white.WithAlpha(0.88f), TextAnchor.MiddleLeft);
+        bottom.AddComponent<OneLineWhereItFits>();
 
         var cats = Anchored("CategoriesButton", root.transform, new Vector2(0.5f, 1), new Vector2(0, -1110), new Vector2(900, 150));
         AddButton(cats, "THEMES", 50, Theme.Card, Theme.Ink, 48).onClick.AddListener(screen.OnCategoryButtonClicked);
@@ -198,6 +200,7 @@ public static class MenuScreens
         var iconImg = AddImage(icon, Color.white);
         var name = Anchored("CategoryText", o.transform, new Vector2(0, 1), new Vector2(190, -26), new Vector2(600, 76));
         var nameText = AddText(name, "", 56, Theme.Ink, TextAnchor.MiddleLeft, true);
+        name.AddComponent<OneLineWhereItFits>();
         var info = Anchored("InfoText", o.transform, new Vector2(0, 0), new Vector2(190, 28), new Vector2(600, 56));
         var infoText = AddText(info, "", 36, Theme.InkSoft, TextAnchor.MiddleLeft);
         var done = Anchored("CompletedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(84, 84));
@@ -221,6 +224,7 @@ public static class MenuScreens
         var iconImg = AddImage(icon, Color.white);
         var text = Anchored("LevelText", o.transform, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(250, 120));
         var levelText = AddText(text, "", 40, Theme.Ink, TextAnchor.MiddleLeft, true);
+        text.AddComponent<OneLineWhereItFits>();
         var done = Anchored("CompletedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
         AddImage(done, Theme.Hint, ImageShape.Ellipse);
         var check = Stretched("Check", done.transform, 12, 12, 12, 12);

@@ -19,7 +19,10 @@ public static class WordPool
     /// <summary>The words file of the build language.</summary>
     public static string wordsFile() => wordsFile(CFG.lang);
 
-    /// <summary>The words file of a language.</summary>
+    /// <summary>
+    /// The words resource of a language, without its ".txt". The only list of these names: the content tool writes
+    /// to them and the build's content selection is generated from them.
+    /// </summary>
     public static string wordsFile(Lang lang) => lang switch
     {
         Lang.en => "Words/EN_original_27000_now_13000",

@@ -28,7 +28,8 @@ public sealed class AlertWindowHandler : Component
             return;
         var title = L.Jatekszabaly;
         var ok = L.Oke_ertettem_2;
-        host.Show(title, "\n" + L.A_jatek_celja, new DialogButton(ok));
+        // No empty line above the first message: the card's title already sets it apart.
+        host.Show(title, L.A_jatek_celja, new DialogButton(ok));
         host.Show(title, L.Asszocialj_a_temakorre, new DialogButton(ok));
         // Only the last button confirms: closing the game earlier brings the whole tutorial back next time.
         host.Show(title, L.Atlosan_is + " " + TutorialArrows + " \n " + L.Hajra, new DialogButton(ok, () => GameManager.Instance?.TutorialShown_Callback()));

@@ -19,7 +19,8 @@ public sealed class Dialog(string title, string message, IReadOnlyList<DialogBut
 /// <summary>
 /// The in-scene dialog host: modal dialogs with a title, a message and up to two buttons, one at a time, in the
 /// order they were asked for. A press hides the dialog first, then runs the button's action, then shows the next.
-/// While a dialog is up a dimmed backdrop takes every pointer event, so nothing under it reacts.
+/// While a dialog is up a dimmed backdrop takes every pointer event, so nothing under it reacts; while another
+/// modal layer is up, dialogs wait for it to go.
 /// </summary>
 public sealed class DialogHost : Component
 {
@@ -43,6 +44,11 @@ public sealed class DialogHost : Component
     public float maxMessageHeight = 1100f;
     /// <summary>The faces and captions of the main (rightmost) button and of the other one.</summary>
     public Color mainButtonColor = Color.black, mainCaptionColor = Color.white, otherButtonColor = Color.white, otherCaptionColor = Color.black;
+    /// <summary>
+    /// Another modal layer of the scene (the completion overlay): while it answers true, dialogs asked for wait in
+    /// the queue and the first of them comes up once it answers false, so two modal layers never show together.
+    /// </summary>
+    public Func<bool>? otherModalLayerUp;
 
     /// <summary>Card layout in logical units: padding, title band, gap under the title, gap under the message, button band, gap between buttons.</summary>
     public const float Pad = 56f, TitleHeight = 110f, TitleGap = 24f, MessageGap = 44f, ButtonHeight = 130f, ButtonGap = 32f;
@@ -75,7 +81,7 @@ public sealed class DialogHost : Component
             throw new ArgumentOutOfRangeException(nameof(dialogButtons), "A dialog has one or two buttons.");
         queue.Enqueue(new Dialog(title ?? "", message ?? "", dialogButtons.ToArray()));
         // During a button's action the queue decides: dialogs asked for earlier come first.
-        if (current == null && !runningAction)
+        if (current == null && !runningAction && !Held)
             ShowNext();
     }
 
@@ -101,9 +107,11 @@ public sealed class DialogHost : Component
         {
             runningAction = false;
         }
-        if (current == null)
+        if (current == null && !Held)
             ShowNext();
     }
+
+    bool Held => otherModalLayerUp?.Invoke() == true;
 
     void ShowNext()
     {
@@ -151,6 +159,8 @@ public sealed class DialogHost : Component
 
     public override void Update()
     {
+        if (current == null && !runningAction && queue.Count > 0 && !Held)
+            ShowNext();
         if (appear >= 1f || current == null)
             return;
         appear = fadeSeconds <= 0 ? 1f : Math.Min(1f, appear + Scene.DeltaTime / fadeSeconds);

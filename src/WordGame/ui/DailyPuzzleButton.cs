@@ -19,6 +19,8 @@ public sealed class DailyPuzzleButton : Component
 
     public void OnClick()
     {
+        if (UIScreenController.IsSliding)
+            return;
         GameManager.PlayOneShotSound(a => a.menuClickSound, 1);
         GameManager.Instance?.StartDailyPuzzle();
         UIScreenController.Instance?.Show(UIScreenController.GameScreenId, false, true, false, Tween.TweenStyle.EaseOut, null, null);

@@ -42,7 +42,7 @@ public sealed class LevelListItem : Component
 
     public void OnClick()
     {
-        if (type == Type.Locked)
+        if (type == Type.Locked || UIScreenController.IsSliding)
             return;
         var gm = GameManager.Instance;
         if (gm == null)

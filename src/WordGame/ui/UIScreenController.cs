@@ -20,6 +20,12 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     public UIScreen? currentUIScreen;
     public bool isAnimating;
 
+    /// <summary>
+    /// A screen is sliding in. A tap that would start a level now is ignored: the game screen's slide would be
+    /// refused meanwhile, and the level would run unseen behind the menu.
+    /// </summary>
+    public static bool IsSliding => Instance?.isAnimating == true;
+
     /// <summary>World objects slide by the world width (the screen's width: world units are screen pixels here).</summary>
     public float WorldWidth => Scene.ScreenSize.X;
 
@@ -73,6 +79,16 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     {
         HideUIScreen(GetScreenInfo(id), true, fromLeft, style, onTweenFinished);
         currentUIScreen?.OnShowing(null);
+    }
+
+    /// <summary>Whether any of the screen lies inside the canvas: in view, or sliding in or out.</summary>
+    public bool IsInView(string id)
+    {
+        var screen = uiScreens.FirstOrDefault(x => x.id == id);
+        if (screen == null || !screen.gameObject.activeInHierarchy)
+            return false;
+        var width = screen.RectT.rect.width;
+        return MathF.Abs(screen.RectT.anchoredPosition.X) < width - 0.5f;
     }
 
     public UIScreen? GetScreenInfo(string id)

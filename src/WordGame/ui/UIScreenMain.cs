@@ -67,7 +67,7 @@ public sealed class UIScreenMain : UIScreen
     public void OnContinueButtonClicked()
     {
         var gm = GameManager.Instance;
-        if (gm == null)
+        if (gm == null || UIScreenController.IsSliding)
             return;
         GameManager.PlayOneShotSound(a => a.menuClickSound, 1);
         var daily = continueBtnBottomText.text == L.ExtraLevels_text;

@@ -1,3 +1,4 @@
+using WordGame.Content;
 using Xunit;
 using WordGame.Engine;
 using WordGame.Scripts.KaduLevelGenerator;
@@ -87,7 +88,7 @@ static class BoardTestKit
     {
         for (var attempt = 0; attempt < 10_000; attempt++)
         {
-            var trail = TrailBuilder.RandomTrail(side, length, random);
+            var trail = TrailMaker.RandomTrail(side, length, random);
             if (trail != null)
                 return trail;
         }

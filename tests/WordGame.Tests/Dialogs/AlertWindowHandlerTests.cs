@@ -9,7 +9,7 @@ public sealed class AlertWindowHandlerTests
 {
     static readonly (string, string, string)[] Tutorial =
     {
-        ("How to Play", "\nThe goal is to FIND the words and CONNECT the letters in the right order!", "Okay"),
+        ("How to Play", "The goal is to FIND the words and CONNECT the letters in the right order!", "Okay"),
         ("How to Play", "Associate! The words you are looking for belong to a specific topic at each level.", "Okay"),
         ("How to Play", "The letters can be DIAGONALLY linked! ↗↘↙↖ \n Good Luck!", "Okay"),
     };

@@ -3,6 +3,7 @@ using System.Text;
 using WordGame.Engine;
 using WordGame.Scenes;
 using WordGame.Scripts;
+using WordGame.Scripts.KaduLevelGenerator;
 
 namespace WordGame.Tests.Game;
 
@@ -70,7 +71,7 @@ public sealed class GameFixture : IDisposable
         if (dailyList != null)
         {
             var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-            foreach (var name in new[] { "Trails/all_trails_2to6_550_300_300_50_3_sum_morethan1k.txt", "Words/EN_original_27000_now_13000.txt" })
+            foreach (var name in new[] { WordPool.TrailsFileName + ".txt", WordPool.wordsFile(Lang.en) + ".txt" })
                 Write(name, File.ReadAllText(Path.Combine(shipped, name)));
         }
         Write("WordGameBoardFiles/EN/Daily_Puzzle_0.txt", BoardText("Daily_Puzzle_0", 3, "SUN", "MOON"));

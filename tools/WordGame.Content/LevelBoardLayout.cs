@@ -1,6 +1,8 @@
 using System.Text;
+using WordGame.Scripts;
+using WordGame.Scripts.KaduLevelGenerator;
 
-namespace WordGame.Scripts.KaduLevelGenerator;
+namespace WordGame.Content;
 
 /// <summary>
 /// Lays a catalogue level's own words on a board for the shipped board files, and checks a board file the way the
@@ -12,11 +14,11 @@ public static class LevelBoardLayout
     public const int MaxSide = 6;
     public const string DailyCategoryName = "Daily Puzzle";
 
-    public sealed record LevelBoard(string category, int levelIndex, string boardId, int side, IReadOnlyList<string> words, string text);
+    public sealed record LevelBoard(string Category, int LevelIndex, string BoardId, int Side, IReadOnlyList<string> Words, string Text);
 
-    public sealed record Failure(string category, int levelIndex, string boardId, string reason)
+    public sealed record Failure(string Category, int LevelIndex, string BoardId, string Reason)
     {
-        public override string ToString() => $"category \"{category}\" level {levelIndex} ({boardId}): {reason}";
+        public override string ToString() => $"category \"{Category}\" level {LevelIndex} ({BoardId}): {Reason}";
     }
 
     /// <summary>A level whose words cannot be laid out; the message says why.</summary>

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
 using WordGame.Engine;
+using WordGame.Scripts;
+using WordGame.Scripts.KaduLevelGenerator;
 
-namespace WordGame.Scripts.KaduLevelGenerator;
+namespace WordGame.Content;
 
 /// <summary>
 /// The rules a language's shipped content keeps, read from a content folder as the game reads it: the catalogue, its
@@ -24,29 +26,29 @@ public static class ContentChecks
     public static (int categories, int levels) Minimum(Lang lang) => lang == Lang.en ? (24, 12) : (16, 10);
 
     /// <summary>An authored word (catalogue or daily list) and where it first appears.</summary>
-    public sealed record AuthoredWord(string word, string where);
+    public sealed record AuthoredWord(string Word, string Where);
 
     public sealed class Report(Lang lang)
     {
-        public Lang lang { get; } = lang;
-        public List<string> problems { get; } = new();
-        public int categories { get; set; }
-        public int levels { get; set; }
-        public int dailyLines { get; set; }
-        public int wordsFileEntries { get; set; }
+        public Lang Lang { get; } = lang;
+        public List<string> Problems { get; } = new();
+        public int Categories { get; set; }
+        public int Levels { get; set; }
+        public int DailyLines { get; set; }
+        public int WordsFileEntries { get; set; }
 
         /// <summary>Catalogue board files by side (index 2 to 6), as their files give it.</summary>
-        public int[] boardsBySide { get; } = new int[LevelBoardLayout.MaxSide + 1];
+        public int[] BoardsBySide { get; } = new int[LevelBoardLayout.MaxSide + 1];
 
         /// <summary>Every distinct authored word once, at its first place.</summary>
-        public List<AuthoredWord> authoredWords { get; } = new();
+        public List<AuthoredWord> AuthoredWords { get; } = new();
     }
 
     public static string CatalogueName(Lang lang) => "CategoryWords/" + L.str(lang) + ".txt";
     public static string DailyName(Lang lang) => "Daily_NEW/" + L.str(lang) + "_daily.txt";
     public static string BoardFolderName(Lang lang) => "WordGameBoardFiles/" + L.str(lang);
 
-    /// <summary>The words file the game loads for the language.</summary>
+    /// <summary>The words file the game loads for the language, relative to the content folder.</summary>
     public static string WordsFileName(Lang lang) => WordPool.wordsFile(lang) + ".txt";
 
     /// <summary>The letters a word of the language may hold: its alphabet without "-" and ".".</summary>
@@ -96,7 +98,7 @@ public static class ContentChecks
         readonly string letters = Letters(lang);
         readonly HashSet<string> authored = new(StringComparer.Ordinal);
 
-        void Problem(string text) => report.problems.Add(text);
+        void Problem(string text) => report.Problems.Add(text);
 
         string? Read(string name, string what)
         {
@@ -110,7 +112,7 @@ public static class ContentChecks
         void Author(string word, string where)
         {
             if (word.Length > 0 && authored.Add(word))
-                report.authoredWords.Add(new AuthoredWord(word, where));
+                report.AuthoredWords.Add(new AuthoredWord(word, where));
         }
 
         // The rules every list of words the player gets keeps: letters of the alphabet, upper case, no repeats.
@@ -151,8 +153,8 @@ public static class ContentChecks
             progress(0.05);
 
             var (minCategories, minLevels) = Minimum(lang);
-            report.categories = categories.Count;
-            report.levels = categories.Sum(c => c.info.levelInfos.Count);
+            report.Categories = categories.Count;
+            report.Levels = categories.Sum(c => c.info.levelInfos.Count);
             if (categories.Count < minCategories)
                 Problem($"{name} has {categories.Count} categories, fewer than {minCategories}");
 
@@ -195,7 +197,7 @@ public static class ContentChecks
                         Problem($"{where}: its board ({side}x{side}) is smaller than the level before it ({previousSide}x{previousSide})");
                     previousSide = Math.Max(previousSide, side);
                     Board(boardId, words, where, side);
-                    progress(0.05 + 0.6 * ++done / Math.Max(1, report.levels));
+                    progress(0.05 + 0.6 * ++done / Math.Max(1, report.Levels));
                 }
             }
         }
@@ -221,7 +223,7 @@ public static class ContentChecks
             if (size != side)
                 Problem($"{where}: {name} is {size}x{size}, but its words fit {side}x{side} (rebuild the boards)");
             if (size >= LevelBoardLayout.MinSide && size <= LevelBoardLayout.MaxSide)
-                report.boardsBySide[size]++;
+                report.BoardsBySide[size]++;
         }
 
         public void Daily()
@@ -235,7 +237,7 @@ public static class ContentChecks
                 Problem($"{name} has carriage returns (CRLF line ends); they become part of the last word of each line");
             // The game splits the list at line breaks: every piece, even an empty one after a final line break, is a level.
             var lines = text.Split('\n');
-            report.dailyLines = lines.Length;
+            report.DailyLines = lines.Length;
             if (lines.Length < MinDailyLines)
                 Problem($"{name} has {lines.Length} lines, fewer than {MinDailyLines}");
             var firstLineOf = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -278,7 +280,7 @@ public static class ContentChecks
             }
             // Read as the game reads it (a line break at the end gives an empty entry there).
             var pool = WordPool.WordsFile2WordPool_NEW(new Resources(root), WordPool.wordsFile(lang));
-            report.wordsFileEntries = pool.Count;
+            report.WordsFileEntries = pool.Count;
             var bad = new List<string>();
             for (var i = 0; i < pool.Count; i++)
             {
