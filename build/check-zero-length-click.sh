@@ -13,7 +13,7 @@ if [ -z "${ZERO_CLICK_DISPLAY_READY:-}" ]; then
   exec env ZERO_CLICK_DISPLAY_READY=1 xvfb-run -a -s "-screen 0 1280x1024x24" "$0"
 fi
 
-dll=src/WordGame.Desktop/bin/Debug/net10.0/WordGame.Desktop.dll
+dll=$PWD/src/WordGame.Desktop/bin/Debug/net10.0/WordGame.Desktop.dll
 [ -f "$dll" ] || { echo "zero-length click: $dll is missing (build it, or pass --build)"; exit 1; }
 out=$(mktemp -d)
 pid=""
@@ -24,7 +24,8 @@ cleanup() {
 trap cleanup EXIT
 
 dump="$out/scene.json"
-dotnet "$dll" --data-dir "$out/data" --dump-scene "$dump" >"$out/game.log" 2>&1 &
+# Run from the scratch folder: raylib itself saves a screenshot there on every F12.
+(cd "$out" && exec dotnet "$dll" --data-dir "$out/data" --dump-scene "$dump" >"$out/game.log" 2>&1) &
 pid=$!
 
 wid=$(timeout 60 xdotool search --sync --onlyvisible --pid "$pid" | head -n 1) || true
