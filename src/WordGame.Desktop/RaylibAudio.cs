@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using WordGame.Engine;
 using static Raylib_cs.Raylib;
@@ -12,6 +14,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     const float CenterPanLevel = 0.6875f;
     const float Gain = AudioMix.MasterGain / CenterPanLevel;
 
+    // raylib mixes into float stereo frames. Look-ahead about 5 ms, release about 0.1 s at 48 kHz.
+    static readonly AudioLimiter Limiter = new(2, AudioMix.Ceiling, 256, 4800);
+
     readonly Dictionary<string, Sound> sounds = new();
     readonly Dictionary<int, (Music music, bool loop)> voices = new();
     readonly Dictionary<int, Sound> soundVoices = new();
@@ -23,8 +28,19 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         if (!Ready)
+        {
             Console.Out.WriteLine("No sound device: the game runs silent.");
+            return;
+        }
+        unsafe
+        {
+            AttachAudioMixedProcessor(&LimitMix);
+        }
     }
+
+    /// <summary>On the audio thread: the whole mix, before it goes to the device.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static unsafe void LimitMix(void* buffer, uint frames) => Limiter.Process(new Span<float>(buffer, (int)frames * 2));
 
     public bool Ready { get; }
 
@@ -138,6 +154,10 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         {
             if (IsSoundValid(s))
                 UnloadSound(s);
+        }
+        unsafe
+        {
+            DetachAudioMixedProcessor(&LimitMix);
         }
         CloseAudioDevice();
     }

@@ -10,4 +10,7 @@ public static class AudioMix
 {
     /// <summary>Output sample = clip sample × source volume × volume scale × this.</summary>
     public const float MasterGain = 0.15f;
+
+    /// <summary>The largest output sample (−1 dBFS): room for the resampling after the mix.</summary>
+    public const float Ceiling = 0.891f;
 }

@@ -152,7 +152,7 @@ public sealed class AudioLevelTests
         var small = FireworkScript.FireworkVolumeScale * SpacedBound(firework, rate, 6, 0.1) + 1.6 * found + music;
 
         var worst = AudioMix.MasterGain * Math.Max(show, small);
-        Assert.True(Db(worst) <= -1, $"the worst pile-up peaks at {Db(worst):F2} dBFS (show {Db(AudioMix.MasterGain * show):F2}, small {Db(AudioMix.MasterGain * small):F2})");
-        Assert.True(Db(worst) >= -3, $"the worst pile-up peaks at {Db(worst):F2} dBFS: the master gain gives away headroom");
+        Assert.True(worst <= AudioMix.Ceiling, $"the worst pile-up peaks at {Db(worst):F2} dBFS (show {Db(AudioMix.MasterGain * show):F2}, small {Db(AudioMix.MasterGain * small):F2})");
+        Assert.True(Db(worst) >= Db(AudioMix.Ceiling) - 2, $"the worst pile-up peaks at {Db(worst):F2} dBFS: the master gain gives away headroom");
     }
 }
