@@ -53,19 +53,19 @@ public static class Loudness
     // The BS.1770 pre-filter stages, designed for any rate from their analogue prototypes.
     static Biquad HighShelf(int rate)
     {
-        const double f0 = 1681.974450955533, gainDb = 3.999843853973347, q = 0.7071752369554196;
-        double k = Math.Tan(Math.PI * f0 / rate), vh = Math.Pow(10, gainDb / 20), vb = Math.Pow(vh, 0.4996667741545416);
-        double a0 = 1 + k / q + k * k;
-        return new Biquad().SetRaw((vh + vb * k / q + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / q + k * k) / a0,
-            2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
+        const double F0 = 1681.974450955533, GainDb = 3.999843853973347, Q = 0.7071752369554196;
+        double k = Math.Tan(Math.PI * F0 / rate), vh = Math.Pow(10, GainDb / 20), vb = Math.Pow(vh, 0.4996667741545416);
+        double a0 = 1 + k / Q + k * k;
+        return new Biquad().SetRaw((vh + vb * k / Q + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / Q + k * k) / a0,
+            2 * (k * k - 1) / a0, (1 - k / Q + k * k) / a0);
     }
 
     static Biquad HighPass(int rate)
     {
-        const double f0 = 38.13547087602444, q = 0.5003270373238773;
-        double k = Math.Tan(Math.PI * f0 / rate);
-        double a0 = 1 + k / q + k * k;
-        return new Biquad().SetRaw(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
+        const double F0 = 38.13547087602444, Q = 0.5003270373238773;
+        double k = Math.Tan(Math.PI * F0 / rate);
+        double a0 = 1 + k / Q + k * k;
+        return new Biquad().SetRaw(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / Q + k * k) / a0);
     }
 }
 
