@@ -63,14 +63,16 @@ public static class Program
         var contentRoot = Resources.DefaultContentRoot;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(o.Width, o.Height, L.ProductName(CFG.lang));
+        InitWindow(o.Width, o.Height, L.ProductName(lang));
         SetWindowMinSize(180, 320);
-        SetTargetFPS(o.Perf ? 0 : 60);
+        // The host paces frames itself, polling input while it waits (PointerInput).
+        SetTargetFPS(0);
         SetExitKey(KeyboardKey.Null);
         var fonts = new FontCache(
             Path.Combine(contentRoot, "Fonts", "DejaVuSans.ttf"),
             Path.Combine(contentRoot, "Fonts", "DejaVuSans-Bold.ttf"),
             new[] { L.Alphabet(lang).ToLowerInvariant(), AlertWindowHandler.TutorialArrows });
+        var input = new PointerInput(X11ButtonGrab.TryOpen());
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
         var clock = new SystemClock();
@@ -100,43 +102,38 @@ public static class Program
         var frame = 0;
         double firstFrameMs = -1;
         var sw = new Stopwatch();
-        var mouseDown = false;
+        var frameStart = GetTime();
         while (!WindowShouldClose())
         {
             sw.Restart();
-            if (IsWindowResized())
+            var now = GetTime();
+            var dt = now - frameStart;
+            frameStart = now;
+            if (input.Resized)
             {
                 scene.Services.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
                 scene.MarkLayoutDirty();
             }
+            // Down, moves and up in the order they came, so a click shorter than a frame is still one.
             var h = GetScreenHeight();
-            var m = GetMousePosition();
-            var p = new Vector2(m.X, h - m.Y);
-            var pressedNow = IsMouseButtonPressed(MouseButton.Left);
-            var releasedNow = IsMouseButtonReleased(MouseButton.Left);
-            if (pressedNow && !mouseDown)
+            foreach (var e in input.Entries)
             {
-                scene.Events.QueuePointerDown(0, p);
-                mouseDown = true;
+                var p = new Vector2(e.At.X, h - e.At.Y);
+                switch (e.Kind)
+                {
+                    case PointerInput.Kind.Down: scene.Events.QueuePointerDown(0, p); break;
+                    case PointerInput.Kind.Move: scene.Events.QueuePointerMove(0, p); break;
+                    case PointerInput.Kind.Up: scene.Events.QueuePointerUp(0, p); break;
+                    default: scene.Events.QueueScroll(p, e.Scroll); break;
+                }
             }
-            if (GetMouseDelta() != Vector2.Zero)
-                scene.Events.QueuePointerMove(0, p);
-            // A press and a release inside one frame still count as down then up.
-            if (releasedNow && mouseDown)
-            {
-                scene.Events.QueuePointerUp(0, p);
-                mouseDown = false;
-            }
-            var wheel = GetMouseWheelMoveV();
-            if (wheel != Vector2.Zero)
-                scene.Events.QueueScroll(p, wheel);
             var shot = script?.Step(scene);
             perf?.Drive(frame);
-            host.Step(GetFrameTime());
+            host.Step(frame == 0 ? 1f / 60 : (float)dt);
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
-            if (IsKeyPressed(KeyboardKey.F12) && o.DumpScene != null)
+            if (input.KeyPressed(KeyboardKey.F12) && o.DumpScene != null)
                 SceneDump.Write(scene, o.DumpScene);
             var smokeShot = o.SmokeFrames > 0 && frame + 1 >= o.SmokeFrames ? o.SmokeOut : null;
             foreach (var file in new[] { shot, smokeShot })
@@ -145,12 +142,16 @@ public static class Program
                     Screenshot(file);
             }
             frameTimes.Add(sw.Elapsed.TotalMilliseconds);
+            input.Clear();
             EndDrawing();
+            input.Sample();
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frame++;
             if (smokeShot != null || (perf != null && PerfRun.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
                 break;
+            if (perf == null)
+                input.WaitUntil(frameStart + 1.0 / 60);
         }
         if (o.DumpScene != null)
             SceneDump.Write(scene, o.DumpScene);
@@ -161,6 +162,7 @@ public static class Program
         renderer.Dispose();
         fonts.Dispose();
         audio.Dispose();
+        input.Dispose();
         CloseWindow();
     }
 
