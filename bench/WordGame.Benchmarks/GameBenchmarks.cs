@@ -13,15 +13,15 @@ namespace WordGame.Benchmarks;
 public abstract class SceneBenchmark
 {
     GameHost host = null!;
+    protected GameHost Host => host;
     protected string DataDir { get; private set; } = "";
 
     protected void StartScene()
     {
         // A directory on the disk the game saves to on this machine (not a memory file system), so fsyncs cost what they cost.
         DataDir = Path.Combine(Path.GetTempPath(), "wordgame-bench-" + Guid.NewGuid().ToString("N"));
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         Log.InfoSink = _ => { };
-        host = GameHost.Create(new HostOptions { DataDirectory = DataDir }, GameScene.Build);
+        host = GameHost.Create(new HostOptions { DataDirectory = DataDir }, GameScene.Definition(BuildInfo.Language));
         host.StepFrames(2);
     }
 
@@ -177,7 +177,7 @@ public class DailyGenerationBenchmarks : SceneBenchmark
     {
         StartScene();
         GameManager.Difficulty = Difficulty;
-        WordPool.wordPool = WordPool.WordsFile2WordPool_NEW("Words/" + WordsFile);
+        WordPool.wordPool = WordPool.WordsFile2WordPool_NEW(Host.Scene.Services.Resources, "Words/" + WordsFile);
         if (WordPool.wordPool.Count == 0)
             throw new InvalidOperationException("no words file " + WordsFile);
         if (DailyBoardGenerator.Generate(Difficulty, GameManager.boardSize2MinMax_LetterCount, new SideSixRandom(-1))?.size != 6)

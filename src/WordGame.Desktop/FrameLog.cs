@@ -5,19 +5,17 @@ namespace WordGame.Desktop;
 
 /// <summary>
 /// The cost of every frame of a scripted session (--frame-report): from the frame's start until its buffers have been
-/// presented, paced to 60 frames a second by this log rather than by raylib (whose wait would count as frame time).
-/// At the end it prints the worst frames after the first, each with the script command and screen it belonged to.
+/// presented (the wait for the next frame's time left out). At the end it prints the worst frames after the first, each with the script command and screen it belonged to.
 /// </summary>
 public sealed class FrameLog
 {
     /// <summary>A frame over this is a visible hitch at 60 Hz: two refreshes missed.</summary>
     public const double HitchMs = 33;
-    const double PeriodMs = 1000.0 / 60;
 
     readonly List<(int frame, double ms, string doing)> frames = new();
     int screenshots;
 
-    /// <summary>Records a frame of <paramref name="ms"/> and sleeps out the rest of its period; a frame that wrote a screenshot is left out.</summary>
+    /// <summary>Records a frame of <paramref name="ms"/>; a frame that wrote a screenshot is left out.</summary>
     public void End(int frame, double ms, string? command, bool screenshot)
     {
         if (screenshot && frames.Count > 0)
@@ -25,9 +23,6 @@ public sealed class FrameLog
         var screen = UIScreenController.Instance?.currentUIScreen?.id ?? "-";
         if (!screenshot || frames.Count == 0)
             frames.Add((frame, ms, $"screen {screen}, script: {command ?? "-"}"));
-        var rest = PeriodMs - ms;
-        if (rest >= 1)
-            Thread.Sleep(TimeSpan.FromMilliseconds(rest));
     }
 
     public void Print(TextWriter output)

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace WordGame.Desktop;
 
 /// <summary>The executable's command line.</summary>
-public sealed class Options
+internal sealed class Options
 {
     public string? Lang;
     public string? DataDir;
@@ -16,6 +16,7 @@ public sealed class Options
     public string SceneName = "game";
     public bool Perf;
     public bool FrameReport;
+    public int? Seed;
     public bool About;
 
     public static Options Parse(string[] args)
@@ -43,6 +44,11 @@ public sealed class Options
                 case "--dump-scene": o.DumpScene = Next(); break;
                 case "--script": o.Script = Next(); break;
                 case "--scene": o.SceneName = Next(); break;
+                case "--seed":
+                    if (!int.TryParse(Next(), CultureInfo.InvariantCulture, out var seed))
+                        throw new ArgumentException("--seed takes a whole number");
+                    o.Seed = seed;
+                    break;
                 case "--perf": o.Perf = true; break;
                 case "--frame-report": o.FrameReport = true; break;
                 case "--about": o.About = true; break;
@@ -56,5 +62,5 @@ public sealed class Options
     }
 
     public const string Usage =
-        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--perf] [--frame-report] [--about] [--scene proof|fireworks]";
+        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--seed N] [--perf] [--frame-report] [--about] [--scene proof|fireworks]";
 }

@@ -48,7 +48,7 @@ public sealed class PerfRun
 
     public bool Finished(int frame) => frame >= frames;
 
-    static void OpenLargestBoard()
+    void OpenLargestBoard()
     {
         var gm = GameManager.Instance;
         if (gm == null || gm.CategoryInfos.Count < 2)
@@ -57,7 +57,7 @@ public sealed class PerfRun
         gm.StartLevel(c.name, c.levelInfos.Count - 1, false);
         UIScreenController.Instance?.Show(UIScreenController.GameScreenId, false, false, false, Tween.TweenStyle.EaseOut, null, null);
         // The first level start brings the tutorial up; it would take every pointer event.
-        var dialogs = DialogHost.Find();
+        var dialogs = DialogHost.Find(scene);
         while (dialogs is { IsShowing: true })
             dialogs.Press(0);
     }

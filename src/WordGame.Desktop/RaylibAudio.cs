@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using WordGame.Engine;
 using static Raylib_cs.Raylib;
@@ -10,6 +12,14 @@ namespace WordGame.Desktop;
 /// </summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
+    // raylib's pan law sends a centred sound to each side at 0.6875 (measured: a clip peaking at 0.889 comes
+    // out at 0.611); dividing it out makes the output what AudioMix says.
+    const float CenterPanLevel = 0.6875f;
+    const float Gain = AudioMix.MasterGain / CenterPanLevel;
+
+    // raylib mixes into float stereo frames. Look-ahead about 5 ms, release about 0.1 s at 48 kHz.
+    static readonly AudioLimiter Limiter = new(2, AudioMix.Ceiling, 256, 4800);
+
     readonly Dictionary<string, Sound> sounds = new();
     readonly Dictionary<int, (Music music, bool loop)> voices = new();
     readonly Dictionary<int, Sound> soundVoices = new();
@@ -27,11 +37,24 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         if (!Ready)
+        {
             Console.Out.WriteLine("No sound device: the game runs silent.");
+        }
+        else
+        {
+            unsafe
+            {
+                AttachAudioMixedProcessor(&LimitMix);
+            }
+        }
         foreach (var (id, (clip, volume, loop)) in waiting)
             Start(id, clip, volume, loop);
         waiting.Clear();
     }
+
+    /// <summary>On the audio thread: the whole mix, before it goes to the device.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static unsafe void LimitMix(void* buffer, uint frames) => Limiter.Process(new Span<float>(buffer, (int)frames * 2));
 
     bool TryGetSound(AudioClip clip, out Sound s)
     {
@@ -51,7 +74,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             return;
         // An alias lets the same clip overlap itself (fast letter clicks).
         var alias = LoadSoundAlias(s);
-        SetSoundVolume(alias, Math.Clamp(volume, 0, 1));
+        // Not capped at 1: a scale above 1 is a louder event, and the master gain leaves room for it.
+        SetSoundVolume(alias, volume * Gain);
         PlaySound(alias);
         aliases.Add(alias);
     }
@@ -79,7 +103,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
                 return 0;
             }
             m.Looping = true;
-            SetMusicVolume(m, volume);
+            SetMusicVolume(m, volume * Gain);
             PlayMusicStream(m);
             voices[id] = (m, true);
         }
@@ -88,7 +112,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             if (!TryGetSound(clip, out var s))
                 return 0;
             var alias = LoadSoundAlias(s);
-            SetSoundVolume(alias, volume);
+            SetSoundVolume(alias, volume * Gain);
             PlaySound(alias);
             soundVoices[id] = alias;
         }
@@ -100,9 +124,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         if (waiting.TryGetValue(voice, out var w))
             waiting[voice] = w with { volume = volume };
         else if (voices.TryGetValue(voice, out var v))
-            SetMusicVolume(v.music, volume);
+            SetMusicVolume(v.music, volume * Gain);
         else if (soundVoices.TryGetValue(voice, out var s))
-            SetSoundVolume(s, volume);
+            SetSoundVolume(s, volume * Gain);
     }
 
     public void StopVoice(int voice)
@@ -158,6 +182,10 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         {
             if (IsSoundValid(s))
                 UnloadSound(s);
+        }
+        unsafe
+        {
+            DetachAudioMixedProcessor(&LimitMix);
         }
         CloseAudioDevice();
     }

@@ -18,12 +18,14 @@ public static class WordPool
     /// <summary>Every trail of the trails file, in file order. Both pools are indexed on first use: replace a list to change a pool.</summary>
     public static List<(int boardSize, List<(int x, int y)> trail)> trailPool = new();
 
-    static System.Random? defaultRandom;
+    /// <summary>The words file of the build language.</summary>
+    public static string wordsFile() => wordsFile(CFG.lang);
 
-    // Made on first use so a host that seeds RandomSource at start-up seeds this too.
-    static System.Random DefaultRandom => defaultRandom ??= RandomSource.Create();
-
-    public static string wordsFile() => CFG.lang switch
+    /// <summary>
+    /// The words resource of a language, without its ".txt". The only list of these names: the content tool writes
+    /// to them and the build's content selection is generated from them.
+    /// </summary>
+    public static string wordsFile(Lang lang) => lang switch
     {
         Lang.en => "Words/EN_original_27000_now_13000",
         Lang.de => "Words/DE_11500",
@@ -36,18 +38,18 @@ public static class WordPool
         _ => "Words/magyar_szavak_27000_OpenOffice_alap_KADU",
     };
 
-    /// <summary>Loads both pools (the scene start does this once) and starts indexing them.</summary>
-    public static void LoadPools()
+    /// <summary>Loads both pools from the scene's content (the scene start does this once) and starts indexing them.</summary>
+    public static void LoadPools(Resources resources)
     {
-        trailPool = TrailsFile2TrailPool(TrailsFileName);
-        wordPool = WordsFile2WordPool_NEW(wordsFile());
+        trailPool = TrailsFile2TrailPool(resources, TrailsFileName);
+        wordPool = WordsFile2WordPool_NEW(resources, wordsFile());
         IndexInBackground(wordPool, trailPool);
     }
 
     // The first level start generates a daily board; its indexes, and the compiled code that makes them, are made
     // beforehand on a worker thread. The worker reads only the lists it is given, which nothing changes once loaded,
     // and publishes immutable indexes; an index that does not match the pools of the moment is simply made again.
-    static void IndexInBackground(List<string> words, List<(int boardSize, List<(int x, int y)> trail)> trails) =>
+    static void IndexInBackground(IReadOnlyList<string> words, List<(int boardSize, List<(int x, int y)> trail)> trails) =>
         Task.Run(() =>
         {
             var w = new WordIndex(words);
@@ -57,9 +59,9 @@ public static class WordPool
         });
 
     /// <summary>The words of a words text resource; empty (and logged) when there is no such resource.</summary>
-    public static List<string> WordsFile2WordPool_NEW(string resourceName)
+    public static List<string> WordsFile2WordPool_NEW(Resources resources, string resourceName)
     {
-        var text = Resources.LoadText(resourceName);
+        var text = resources.LoadText(resourceName);
         if (text == null)
         {
             Log.Error($"[WordPool] No words file \"{resourceName}\".");
@@ -94,9 +96,9 @@ public static class WordPool
     });
 
     /// <summary>The trails of a trails text resource; empty (and logged) when it is missing or malformed.</summary>
-    public static List<(int boardSize, List<(int x, int y)> trail)> TrailsFile2TrailPool(string resourceName)
+    public static List<(int boardSize, List<(int x, int y)> trail)> TrailsFile2TrailPool(Resources resources, string resourceName)
     {
-        var text = Resources.LoadText(resourceName);
+        var text = resources.LoadText(resourceName);
         if (text == null)
         {
             Log.Error($"[WordPool] No trails file \"{resourceName}\".");
@@ -134,14 +136,17 @@ public static class WordPool
     /// <see cref="MaxDrawAttempts"/> times, then tries one letter fewer, and so on; it logs when it settles for less.
     /// The answer never exceeds the total, and is empty only when not even one word fits.
     /// </summary>
-    public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random? random = null)
+    public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random random) => getWordsWithSumLengthOf(letterTotal, random, wordPool);
+
+    /// <summary>The same draw from another pool than the game's (content checks).</summary>
+    public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random random, IReadOnlyList<string> pool)
     {
-        var index = Words;
+        var index = IndexOf(pool);
         for (var n = letterTotal; n > 0; n--)
         {
             for (var attempt = 0; attempt < MaxDrawAttempts; attempt++)
             {
-                var words = TryDrawWords(index, n, random ?? DefaultRandom);
+                var words = TryDrawWords(index, n, random);
                 if (words != null)
                 {
                     if (n != letterTotal)
@@ -198,13 +203,13 @@ public static class WordPool
     /// </summary>
     sealed class WordIndex
     {
-        public readonly List<string> Words;
+        public readonly IReadOnlyList<string> Words;
         readonly int count;
         readonly int[][] byLength;
         readonly Dictionary<string, int> firstEntry = new(StringComparer.Ordinal);
         readonly int[] nextEntry;
 
-        public WordIndex(List<string> words)
+        public WordIndex(IReadOnlyList<string> words)
         {
             Words = words;
             count = words.Count;
@@ -241,7 +246,7 @@ public static class WordPool
             }
         }
 
-        public bool Indexes(List<string> words) => ReferenceEquals(words, Words) && words.Count == count;
+        public bool Indexes(IReadOnlyList<string> words) => ReferenceEquals(words, Words) && words.Count == count;
 
         public int Entries => count;
 
@@ -305,6 +310,18 @@ public static class WordPool
     }
 
     static WordIndex? wordIndex;
+    static WordIndex? otherIndex;
+
+    // The game's pool keeps its index; another pool (a content check's) has the last one asked for kept beside it.
+    static WordIndex IndexOf(IReadOnlyList<string> pool)
+    {
+        if (ReferenceEquals(pool, wordPool))
+            return Words;
+        var index = Volatile.Read(ref otherIndex);
+        if (index == null || !index.Indexes(pool))
+            Volatile.Write(ref otherIndex, index = new WordIndex(pool));
+        return index;
+    }
 
     // The index of the current pool, made on first use after the pool was replaced.
     static WordIndex Words
@@ -372,13 +389,13 @@ public static class WordPool
     }
 
     /// <summary>The board side for a daily board; the same weights for every difficulty.</summary>
-    public static int Difficulty2BoardSizes(Difficulty difficulty, System.Random? random = null) =>
+    public static int Difficulty2BoardSizes(Difficulty difficulty, System.Random random) =>
         chanceBasedWeightedRandom(0, 10, 30, 60, random);
 
     /// <summary>3, 4, 5 or 6 by weight: r from 1 to the weights' sum minus one, inclusive.</summary>
-    public static int chanceBasedWeightedRandom(int ch3, int ch4, int ch5, int ch6, System.Random? random = null)
+    public static int chanceBasedWeightedRandom(int ch3, int ch4, int ch5, int ch6, System.Random random)
     {
-        var r = (random ?? DefaultRandom).Next(1, ch3 + ch4 + ch5 + ch6);
+        var r = random.Next(1, ch3 + ch4 + ch5 + ch6);
         if (r <= ch3)
             return 3;
         if (r <= ch3 + ch4)
