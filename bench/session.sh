@@ -18,7 +18,7 @@ if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
 fi
 
-dotnet build src/WordGame.Desktop -c Release -v q -nologo >/dev/null
+dotnet build src/WordGame.Desktop -c Release -v q -nologo >/dev/null 2>&1 || { echo "build failed: src/WordGame.Desktop" >&2; dotnet build src/WordGame.Desktop -c Release -v q -nologo >&2; exit 1; }
 game=src/WordGame.Desktop/bin/Release/net10.0/WordGame.Desktop
 levels=src/WordGame.Desktop/bin/Release/net10.0/content/WordGameBoardFiles/EN
 

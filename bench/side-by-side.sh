@@ -19,8 +19,8 @@ if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
 fi
 
-dotnet build src/WordGame.Desktop -c Release -v q -nologo >/dev/null
-dotnet build bench/BareWindow -c Release -v q -nologo >/dev/null
+dotnet build src/WordGame.Desktop -c Release -v q -nologo >/dev/null 2>&1 || { echo "build failed: src/WordGame.Desktop" >&2; dotnet build src/WordGame.Desktop -c Release -v q -nologo >&2; exit 1; }
+dotnet build bench/BareWindow -c Release -v q -nologo >/dev/null 2>&1 || { echo "build failed: bench/BareWindow" >&2; dotnet build bench/BareWindow -c Release -v q -nologo >&2; exit 1; }
 game=src/WordGame.Desktop/bin/Release/net10.0/WordGame.Desktop
 bare=bench/BareWindow/bin/Release/net10.0/BareWindow
 

@@ -308,34 +308,38 @@ public partial class GameManager : SingletonComponent<GameManager>
         }
     }
 
-    Action? writesAfterBoardShows;
+    readonly Queue<Action> writesAfterBoardShows = new();
     TimerHandle? writesAfterBoardShowsRun;
 
-    // A level start writes two files, milliseconds each. They wait for the frame after the one that shows the board:
-    // the player has done nothing on it yet, so a stop in between loses nothing seen as done. Anything that
-    // depends on those files (a completion, a quit) runs them first, through FlushWritesAfterBoardShows.
+    // A level start writes two files, milliseconds each. They wait for the frames after the one that shows the board,
+    // one a frame: the player has done nothing on it yet, so a stop in between loses nothing seen as done. Anything
+    // that depends on those files (a completion, a quit) runs them first, through FlushWritesAfterBoardShows.
     void AfterBoardShows(Action write)
     {
-        writesAfterBoardShows += write;
+        writesAfterBoardShows.Enqueue(write);
         if (writesAfterBoardShowsRun is { Active: true })
             return;
-        writesAfterBoardShowsRun = StartCoroutine(NextFrame());
+        writesAfterBoardShowsRun = StartCoroutine(OnePerFrame());
 
-        System.Collections.IEnumerator NextFrame()
+        System.Collections.IEnumerator OnePerFrame()
         {
-            yield return null;
-            FlushWritesAfterBoardShows();
+            while (writesAfterBoardShows.Count > 0)
+            {
+                yield return null;
+                if (writesAfterBoardShows.TryDequeue(out var next))
+                    next();
+            }
+            writesAfterBoardShowsRun = null;
         }
     }
 
-    /// <summary>Runs at once the writes a level start left for the next frame, if they have not run yet.</summary>
+    /// <summary>Runs at once the writes a level start left for the next frames, if they have not run yet.</summary>
     public void FlushWritesAfterBoardShows()
     {
-        var writes = writesAfterBoardShows;
-        writesAfterBoardShows = null;
         writesAfterBoardShowsRun?.Cancel();
         writesAfterBoardShowsRun = null;
-        writes?.Invoke();
+        while (writesAfterBoardShows.TryDequeue(out var next))
+            next();
     }
 
     public static BoardState CreateNewBoardState(WordBoard wordBoard)

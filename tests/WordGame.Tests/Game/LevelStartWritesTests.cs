@@ -17,11 +17,11 @@ public sealed class LevelStartWritesTests
     static string? NextDaily() =>
         File.Exists(GameManager.SaveDataPath_DailyPuzzle1PersistentPath_next) ? File.ReadAllText(GameManager.SaveDataPath_DailyPuzzle1PersistentPath_next) : null;
 
-    public static TheoryData<string> WaysOn => new() { "next frame", "quit", "completion" };
+    public static TheoryData<string> WaysOn => new() { "next frames", "quit", "completion" };
 
     [Theory]
     [MemberData(nameof(WaysOn))]
-    public void The_writes_of_a_level_start_wait_for_the_next_frame_and_are_never_dropped(string wayOn)
+    public void The_writes_of_a_level_start_wait_for_the_next_frames_and_are_never_dropped(string wayOn)
     {
         using var f = new GameFixture("SUN,MOON\nRAIN,SNOW", Sea);
         f.Start();
@@ -36,7 +36,11 @@ public sealed class LevelStartWritesTests
 
         switch (wayOn)
         {
-            case "next frame":
+            case "next frames":
+                // One write a frame: the daily board first, then the save.
+                f.Host.Step();
+                Assert.StartsWith("Filename_talan_nem_fontos,", NextDaily(), StringComparison.Ordinal);
+                Assert.Equal(saveBefore, Save());
                 f.Host.Step();
                 break;
             case "quit":
