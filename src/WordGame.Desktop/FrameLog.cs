@@ -21,8 +21,9 @@ public sealed class FrameLog
         if (screenshot && frames.Count > 0)
             screenshots++;
         var screen = UIScreenController.Instance?.currentUIScreen?.id ?? "-";
+        var board = GameManager.Instance?.ActiveBoardState?.wordBoardId ?? "-";
         if (!screenshot || frames.Count == 0)
-            frames.Add((frame, ms, $"screen {screen}, script: {command ?? "-"}"));
+            frames.Add((frame, ms, $"screen {screen}, board {board}, script: {command ?? "-"}"));
     }
 
     public void Print(TextWriter output)
