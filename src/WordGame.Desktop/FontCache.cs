@@ -32,6 +32,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     readonly Dictionary<(int size, bool bold), Font> atlases = new();
     readonly Dictionary<(int size, bool bold), Task<Rasterised>> building = new();
     readonly HashSet<(int size, bool bold)> failed = new();
+    readonly List<Font> retired = new();
     readonly Dictionary<(string, bool), float> widths = new();
     readonly Task<Rasterised> referenceRegularJob;
     readonly Task<Rasterised> referenceBoldJob;
@@ -172,6 +173,9 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     public void BeginFrame()
     {
         frames++;
+        foreach (var a in retired)
+            UnloadFont(a);
+        retired.Clear();
         if (building.Count == 0)
             return;
         foreach (var key in building.Where(b => b.Value.IsCompleted).Select(b => b.Key).Take(UploadsPerFrame).ToList())
@@ -189,18 +193,18 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         }
         if (atlases.Count >= MaxAtlases)
         {
-            foreach (var a in atlases.Values)
-                UnloadFont(a);
+            // The renderer may still hold calls that draw with them this frame: they go at the next frame's start.
+            retired.AddRange(atlases.Values);
             atlases.Clear();
         }
         atlases[key] = font.Value;
     }
 
     /// <summary>
-    /// The atlas to draw text of that pixel size with. Before the first frame has been shown, text on screen gets its
-    /// own atlas at once; otherwise a missing atlas is started in the background and the nearest one at hand serves.
+    /// The atlas to draw text of that pixel size with. Before the first frame has been shown, text asked for (the
+    /// renderer asks only for text on screen) gets its own atlas at once; otherwise a missing atlas is started in the background and the nearest one at hand serves.
     /// </summary>
-    public Font Get(float pixelSize, bool bold, bool onScreen = true)
+    public Font Get(float pixelSize, bool bold)
     {
         var key = (Quantize(pixelSize), bold);
         if (key.Item1 == ReferenceSize || failed.Contains(key))
@@ -209,7 +213,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
             return f;
         if (!building.ContainsKey(key))
             building[key] = Start(key.Item1, bold);
-        if ((frames <= 1 && onScreen) || building[key].IsCompleted)
+        if (frames <= 1 || building[key].IsCompleted)
         {
             // Waits for the worker when it has already started on it.
             Adopt(key);
@@ -254,9 +258,10 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         foreach (var job in building.Values)
             job.Result.Free();
         building.Clear();
-        foreach (var a in atlases.Values)
+        foreach (var a in atlases.Values.Concat(retired))
             UnloadFont(a);
         atlases.Clear();
+        retired.Clear();
         foreach (var (made, job) in new[] { (referenceRegular, referenceRegularJob), (referenceBold, referenceBoldJob) })
         {
             if (made != null)

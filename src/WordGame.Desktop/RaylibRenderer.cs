@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly Dictionary<Text, (string text, float size, Vector2 box, TextLayoutResult result)> layouts = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rectangle> clips = new();
     readonly DrawList drawList = new();
+    readonly DrawBatcher batch = new();
     float screenW;
     float screenH;
 
@@ -27,8 +28,23 @@ public sealed class RaylibRenderer : IDisposable
 
     public EColor ClearColor { get; set; } = new(0.09f, 0.11f, 0.16f);
 
+    readonly Dictionary<RectTransform, Matrix3x2> worlds = new(ReferenceEqualityComparer.Instance);
+
+    // A transform's world matrix, made once a frame from its parent's (the layout has run before drawing starts).
+    Matrix3x2 World(RectTransform t)
+    {
+        if (worlds.TryGetValue(t, out var m))
+            return m;
+        m = t.parent == null ? t.LocalMatrix : t.LocalMatrix * World(t.parent);
+        worlds[t] = m;
+        return m;
+    }
+
+    static float Scale(Matrix3x2 m) => new Vector2(m.M11, m.M12).Length();
+
     public void Draw(Scene scene)
     {
+        worlds.Clear();
         fonts.BeginFrame();
         screenW = scene.ScreenSize.X;
         screenH = scene.ScreenSize.Y;
@@ -57,6 +73,7 @@ public sealed class RaylibRenderer : IDisposable
                     break;
             }
         }
+        batch.Flush();
         ApplyScissor(null);
         if (layouts.Count > 512)
             layouts.Clear();
@@ -119,6 +136,8 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (wanted == scissor)
             return;
+        // What was held was clipped by the scissor of its time.
+        batch.Flush();
         if (scissor != null)
             EndScissorMode();
         if (wanted is { } r)
@@ -126,25 +145,30 @@ public sealed class RaylibRenderer : IDisposable
         scissor = wanted;
     }
 
-    // Whether a rectangle (before rotation; turned by rot degrees about its centre, grown by margin) meets the visible area.
-    bool Visibly(Rectangle r, float rot, float margin)
+    // The axis-aligned bounds of a rectangle turned by rot degrees about its centre, grown by margin.
+    static Rectangle Grown(Rectangle r, float rot, float margin)
     {
-        var cx = r.X + r.Width / 2;
-        var cy = r.Y + r.Height / 2;
         var hw = r.Width / 2;
         var hh = r.Height / 2;
         if (MathF.Abs(rot) > 0.01f)
             hw = hh = MathF.Sqrt(hw * hw + hh * hh);
         hw += margin;
         hh += margin;
+        return new Rectangle(r.X + r.Width / 2 - hw, r.Y + r.Height / 2 - hh, 2 * hw, 2 * hh);
+    }
+
+    // Whether a rectangle (before rotation; turned by rot degrees about its centre, grown by margin) meets the visible area.
+    bool Visibly(Rectangle r, float rot, float margin)
+    {
+        var g = Grown(r, rot, margin);
         var v = Visible;
-        return cx + hw > v.X && cx - hw < v.X + v.Width && cy + hh > v.Y && cy - hh < v.Y + v.Height;
+        return g.X + g.Width > v.X && g.X < v.X + v.Width && g.Y + g.Height > v.Y && g.Y < v.Y + v.Height;
     }
 
     /// <summary>The object's rectangle in window pixels (y down) before rotation, and its rotation for raylib (clockwise degrees).</summary>
     (Rectangle rect, float rotation) ScreenRect(RectTransform t)
     {
-        var m = t.WorldMatrix;
+        var m = World(t);
         var r = t.rect;
         var sx = new Vector2(m.M11, m.M12).Length();
         var sy = new Vector2(m.M21, m.M22).Length();
@@ -163,7 +187,7 @@ public sealed class RaylibRenderer : IDisposable
         var (rect, rot) = ScreenRect(t);
         if (rect.Width <= 0.01f || rect.Height <= 0.01f)
             return;
-        var scale = t.lossyScale.X;
+        var scale = Scale(World(t));
         // Wholly outside the window or its mask: drawing it would only fill the batch.
         if (!Visibly(rect, rot, img.shadowOffset.Length() * scale))
             return;
@@ -176,13 +200,13 @@ public sealed class RaylibRenderer : IDisposable
         if (img.sprite != null && TryTexture(img.sprite, out var tex))
         {
             var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(center.X, center.Y, rect.Width, rect.Height),
+            batch.TexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(center.X, center.Y, rect.Width, rect.Height),
                 new Vector2(rect.Width / 2, rect.Height / 2), rot, ToRl(color, alpha));
             return;
         }
         if (img.shape == ImageShape.VerticalGradient)
         {
-            DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), ToRl(color, alpha), ToRl(img.gradientBottom * img.tint, alpha));
+            batch.GradientV(rect, ToRl(color, alpha), ToRl(img.gradientBottom * img.tint, alpha));
             return;
         }
         if (img.shape == ImageShape.Ring)
@@ -192,7 +216,7 @@ public sealed class RaylibRenderer : IDisposable
             var inner = MathF.Max(0, outer - img.ringThickness * scale);
             var sweep = 360f * Math.Clamp(img.fillAmount, 0, 1);
             if (sweep > 0)
-                DrawRing(c, inner, outer, -90, -90 + sweep, Math.Max(24, (int)(sweep / 4)), ToRl(color, alpha));
+                batch.Ring(c, inner, outer, -90, -90 + sweep, Math.Max(24, (int)(sweep / 4)), ToRl(color, alpha));
             return;
         }
         if (img.shape == ImageShape.Arc)
@@ -203,7 +227,7 @@ public sealed class RaylibRenderer : IDisposable
         DrawShape(img, rect, rot, ToRl(color, alpha), scale);
     }
 
-    static void DrawArc(EImage img, Rectangle rect, float rot, RColor color, float scale)
+    void DrawArc(EImage img, Rectangle rect, float rot, RColor color, float scale)
     {
         // rot is clockwise on screen; a clockwise turn moves the arc forward.
         var from = MathF.Max(img.arcStart + rot, img.arcClipStart);
@@ -213,14 +237,14 @@ public sealed class RaylibRenderer : IDisposable
         var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var outer = MathF.Min(rect.Width, rect.Height) / 2;
         var inner = MathF.Max(0, outer - img.ringThickness * scale);
-        DrawRing(c, inner, outer, from - 90, to - 90, Math.Max(8, (int)((to - from) / 3)), color);
+        batch.Ring(c, inner, outer, from - 90, to - 90, Math.Max(8, (int)((to - from) / 3)), color);
         // Round caps keep the ends soft.
         var mid = (inner + outer) / 2;
         var capR = (outer - inner) / 2;
         foreach (var a in new[] { from, to })
         {
             var rad = (a - 90) * MathF.PI / 180f;
-            DrawCircleV(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, capR, color);
+            batch.Circle(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, capR, color);
         }
     }
 
@@ -234,7 +258,7 @@ public sealed class RaylibRenderer : IDisposable
             case ImageShape.Ellipse:
             {
                 var tex = shapes.Circle(64);
-                DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, origin, rot, color);
+                batch.TexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, origin, rot, color);
                 break;
             }
             case ImageShape.RoundedRectangle:
@@ -247,7 +271,7 @@ public sealed class RaylibRenderer : IDisposable
                     var roundness = MathF.Min(1, 2 * radius / MathF.Max(1, MathF.Min(rect.Width, rect.Height)));
                     var lw = MathF.Max(1, img.outlineWidth * scale);
                     var inset = new Rectangle(rect.X + lw / 2, rect.Y + lw / 2, rect.Width - lw, rect.Height - lw);
-                    DrawRectangleRoundedLinesEx(inset, roundness, 12, lw, color);
+                    batch.RoundedLines(inset, roundness, 12, lw, color);
                     break;
                 }
                 var r = Math.Max(1, (int)MathF.Round(radius));
@@ -261,11 +285,11 @@ public sealed class RaylibRenderer : IDisposable
                     Bottom = tex.Height / 2,
                     Layout = NPatchLayout.NinePatch,
                 };
-                DrawTextureNPatch(tex, info, dest, origin, rot, color);
+                batch.NPatch(tex, info, dest, origin, rot, color);
                 break;
             }
             default:
-                DrawRectanglePro(dest, origin, rot, color);
+                batch.RectanglePro(dest, origin, rot, color);
                 break;
         }
     }
@@ -314,7 +338,7 @@ public sealed class RaylibRenderer : IDisposable
             layouts[label] = cached;
         }
         var lay = cached.result;
-        var m = t.WorldMatrix;
+        var m = World(t);
         var scale = new Vector2(m.M11, m.M12).Length();
         var px = lay.fontSize * scale;
         if (px < 2)
@@ -339,8 +363,12 @@ public sealed class RaylibRenderer : IDisposable
                 var p = Vector2.Transform(new Vector2(x, y), m);
                 var font = fonts.Get(px, run.bold);
                 var color = run.color is { } rc ? rc with { a = rc.a * baseColor.a } : baseColor;
-                DrawTextEx(font, run.text, new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y)), px, 0, ToRl(color, alpha));
-                x += fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
+                var width = fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
+                var at = new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y));
+                // Where the run's glyphs land, with room for accents and descenders beyond the line.
+                var area = Grown(new Rectangle(at.X, at.Y, width * scale, px), 0, px / 4 + 2);
+                batch.Text(font, run.text, at, px, ToRl(color, alpha), area);
+                x += width;
             }
         }
     }
