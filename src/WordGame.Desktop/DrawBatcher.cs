@@ -142,6 +142,22 @@ public sealed class DrawBatcher
         return false;
     }
 
+    /// <summary>The held calls, by the order they were given in, as they would be issued.</summary>
+    public List<int> PlannedOrder() => groups.SelectMany(g => g.Ops).ToList();
+
+    /// <summary>Forgets the held calls without issuing them.</summary>
+    public void Discard()
+    {
+        foreach (var group in groups)
+        {
+            group.Ops.Clear();
+            spare.Push(group);
+        }
+        groups.Clear();
+        ops.Clear();
+        bounds.Clear();
+    }
+
     /// <summary>Issues every held call, group by group, and forgets them.</summary>
     public void Flush()
     {
@@ -149,12 +165,8 @@ public sealed class DrawBatcher
         {
             foreach (var i in group.Ops)
                 Issue(ops[i]);
-            group.Ops.Clear();
-            spare.Push(group);
         }
-        groups.Clear();
-        ops.Clear();
-        bounds.Clear();
+        Discard();
     }
 
     static void Issue(in Op op)
