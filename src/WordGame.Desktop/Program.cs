@@ -124,9 +124,11 @@ public static class Program
                     case PointerInput.Kind.Down: scene.Events.QueuePointerDown(0, p); break;
                     case PointerInput.Kind.Move: scene.Events.QueuePointerMove(0, p); break;
                     case PointerInput.Kind.Up: scene.Events.QueuePointerUp(0, p); break;
+                    case PointerInput.Kind.Secondary: scene.Events.QueueSecondaryClick(p); break;
                     default: scene.Events.QueueScroll(p, e.Scroll); break;
                 }
             }
+            KeyboardInput.Queue(input, scene);
             var shot = script?.Step(scene);
             perf?.Drive(frame);
             host.Step(frame == 0 ? 1f / 60 : (float)dt);

@@ -80,6 +80,7 @@ public static class GameScene
         gridArea.AddComponent(wordGrid);
         var hintButton = BuildHintButton(game.transform, gameScreen);
         game.AddComponent(gameScreen);
+        game.AddComponent(new BoardTyping { letterBoard = letterBoard });
         var layout = game.AddComponent(new GameScreenLayout
         {
             wordRows = wordGrid.tileContainer,

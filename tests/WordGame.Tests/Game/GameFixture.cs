@@ -158,6 +158,7 @@ public sealed class GameFixture : IDisposable
     public GameHost Launch()
     {
         Host?.Dispose();
+        CopyContentForLanguage();
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
         if (!FirstTimeDialogs && !File.Exists(prefsPath))
         {
@@ -183,6 +184,18 @@ public sealed class GameFixture : IDisposable
         });
         Host.StepFrames(2);
         return Host;
+    }
+
+    /// <summary>The English content under the build language's names too, so a scene started in another language finds its boards.</summary>
+    void CopyContentForLanguage()
+    {
+        if (Language == Lang.en)
+            return;
+        var code = L.str(Language);
+        foreach (var file in Directory.GetFiles(Path.Combine(Content, "WordGameBoardFiles", "EN")))
+            Write($"WordGameBoardFiles/{code}/{Path.GetFileName(file)}", File.ReadAllText(file));
+        Write($"CategoryWords/{code}.txt", File.ReadAllText(Path.Combine(Content, "CategoryWords", "EN.txt")));
+        Write($"Daily_NEW/{code}_daily.txt", File.ReadAllText(Path.Combine(Content, "Daily_NEW", "EN_daily.txt")));
     }
 
     /// <summary>Drops the running game as a killed process would: nothing is closed, flushed or saved.</summary>
