@@ -42,6 +42,7 @@ public static class GameScene
         var dialogs = BuildDialogs();
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildStandIns();
+        KeyboardScene.Build();
         var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);

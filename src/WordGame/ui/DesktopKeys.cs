@@ -1,0 +1,86 @@
+using WordGame.Engine;
+
+namespace WordGame.Scripts;
+
+/// <summary>
+/// What the keys mean on the game's screens, after the board and the focus had their turn: Escape answers a
+/// dialog with its other (left) button and otherwise presses the screen's back button; Enter answers a dialog
+/// with its main button. H asks for a hint, M and S switch music and sound; on the game screen, where letters
+/// type on the board, these need Ctrl.
+/// </summary>
+public sealed class DesktopKeys : Component, IKeyboardHandler
+{
+    public const string BackButtonName = "BackButton";
+    public const string HintButtonName = "HintButton";
+
+    public int KeyboardPriority => 10;
+
+    public bool OnText(string text) => false;
+
+    public bool OnKey(Key key, KeyModifiers modifiers)
+    {
+        var dialogs = DialogHost.Find(Scene);
+        var dialog = dialogs?.IsShowing == true ? dialogs.Current : null;
+        var control = (modifiers & KeyModifiers.Control) != 0;
+        var plainLetters = !OnGameScreen || control;
+        switch (key)
+        {
+            case Key.Escape when dialog != null:
+                dialogs!.Press(0);
+                return true;
+            case Key.Enter when dialog != null:
+                dialogs!.Press(dialog.Buttons.Count - 1);
+                return true;
+            case Key.Escape:
+                return PressOnScreen(BackButtonName);
+            case Key.H when plainLetters && dialog == null:
+                return PressOnScreen(HintButtonName);
+            case Key.M when plainLetters:
+                Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic();
+                RefreshSwitches();
+                return true;
+            case Key.S when plainLetters:
+                Scene.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound();
+                RefreshSwitches();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    static bool OnGameScreen => UIScreenController.Instance?.currentUIScreen?.id == UIScreenController.GameScreenId;
+
+    /// <summary>Presses the current screen's button of that name when it could be pressed with the pointer now.</summary>
+    bool PressOnScreen(string name)
+    {
+        var controller = UIScreenController.Instance;
+        if (controller == null || controller.isAnimating || controller.currentUIScreen == null)
+            return false;
+        var button = Descendant(controller.currentUIScreen.transform, name)?.GetComponent<Button>();
+        var focus = Scene.FindObjectOfType<KeyboardFocus>(false);
+        if (button == null || focus == null || !focus.Candidates().Contains(button))
+            return false;
+        KeyboardFocus.Press(button);
+        return true;
+    }
+
+    void RefreshSwitches()
+    {
+        foreach (var image in Scene.FindObjectsOfType<ToggleImage>(true))
+            image.UpdateImage();
+    }
+
+    static GameObject? Descendant(RectTransform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (!child.gameObject.activeSelf)
+                continue;
+            if (child.gameObject.Name == name)
+                return child.gameObject;
+            if (Descendant(child, name) is { } found)
+                return found;
+        }
+        return null;
+    }
+}
