@@ -62,9 +62,10 @@ public static class Program
     {
         var contentRoot = Resources.DefaultContentRoot;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(o.Width, o.Height, L.ProductName(lang));
-        SetWindowMinSize(180, 320);
+        Directory.CreateDirectory(dataDir);
+        var clock = new SystemClock();
+        var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
+        DesktopWindow.Open(o, preferences, L.ProductName(lang));
         // The host paces frames itself, polling input while it waits (PointerInput).
         SetTargetFPS(0);
         SetExitKey(KeyboardKey.Null);
@@ -75,9 +76,7 @@ public static class Program
         var input = new PointerInput(X11ButtonGrab.TryOpen());
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
-        var clock = new SystemClock();
-        Directory.CreateDirectory(dataDir);
-        var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
+        var window = DesktopWindow.Restore(o, preferences, audio.Ready);
         // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
@@ -106,6 +105,7 @@ public static class Program
         while (!WindowShouldClose())
         {
             sw.Restart();
+            window.Update(input);
             var now = GetTime();
             var dt = now - frameStart;
             frameStart = now;
@@ -159,6 +159,7 @@ public static class Program
             SceneDump.Write(scene, o.DumpScene);
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
+        window.Save();
         host.Dispose();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
