@@ -34,6 +34,9 @@ public sealed class EventSystem
     /// <summary>Where the pointer was last seen (screen pixels), or null before it was.</summary>
     public Vector2? PointerPosition { get; private set; }
 
+    /// <summary>Whether a pointer is held down now.</summary>
+    public bool AnyPressed => pressed.Count > 0;
+
     /// <summary>Presses handed out so far: components tell pointer use from keyboard use by it.</summary>
     public long PointerPresses { get; private set; }
 

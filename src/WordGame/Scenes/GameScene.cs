@@ -82,6 +82,7 @@ public static class GameScene
         var hintButton = BuildHintButton(game.transform, gameScreen);
         game.AddComponent(gameScreen);
         game.AddComponent(new BoardTyping { letterBoard = letterBoard });
+        game.AddComponent(new BoardHover { letterBoard = letterBoard });
         var layout = game.AddComponent(new GameScreenLayout
         {
             wordRows = wordGrid.tileContainer,

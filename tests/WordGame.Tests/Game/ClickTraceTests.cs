@@ -1,4 +1,5 @@
 using WordGame.Engine;
+using WordGame.Scripts;
 using Xunit;
 
 namespace WordGame.Tests.Game;
@@ -54,6 +55,38 @@ public sealed class ClickTraceTests
     }
 
     static (int x, int y) Cell(string s) => (s[0] - '0', s[2] - '0');
+
+    [Fact]
+    public void Hovering_lights_the_tile_under_the_pointer_and_while_a_click_trace_waits_the_tiles_that_can_come_next()
+    {
+        using var f = ThreeWords();
+        var host = f.Start();
+        var hover = host.Scene.FindObjectOfType<BoardHover>()!;
+        host.PointerMove(f.TileAt(2, 2));
+        Assert.Same(Tile(f, 2, 2), hover.Hovered);
+        Assert.Equal(hover.hoverTint, Tile(f, 2, 2).backgroundImage.tint);
+        Assert.Equal(Color.white, Tile(f, 0, 0).backgroundImage.tint);
+
+        host.Click(f.TileAt(0, 0));                     // T: the trace waits for the next click
+        host.PointerMove(f.TileAt(1, 0));
+        Assert.Same(Tile(f, 1, 0), hover.Hovered);
+        // The free neighbours of T light up; the far corner and T itself do not.
+        Assert.Equal(hover.nextTint, Tile(f, 0, 1).backgroundImage.tint);
+        Assert.Equal(hover.nextTint, Tile(f, 1, 1).backgroundImage.tint);
+        Assert.Equal(Color.white, Tile(f, 2, 2).backgroundImage.tint);
+        Assert.Equal(Color.white, Tile(f, 0, 0).backgroundImage.tint);
+
+        // A tile that cannot join is not lit under the pointer.
+        host.PointerMove(f.TileAt(2, 2));
+        Assert.Null(hover.Hovered);
+        // Off the board nothing is lit.
+        host.Key(Key.Escape);
+        host.PointerMove(host.Scene.Find("UIScreenGame/HintButton")!.transform.position);
+        Assert.Null(hover.Hovered);
+        Assert.All(f.Board.letterTiles, t => Assert.Equal(Color.white, t!.backgroundImage.tint));
+    }
+
+    static LetterTile Tile(GameFixture f, int x, int y) => f.Board.letterTiles[y * f.Board.currentBoardSize + x]!;
 
     [Fact]
     public void A_word_clicked_out_counts_and_saves_as_a_dragged_one()
