@@ -138,6 +138,17 @@ public static class MenuScreens
         var fit = content.AddComponent<ContentSizeFitter>();
         fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var scroll = viewport.AddComponent(new ScrollRect { content = content.transform });
+        // The scrollbar along the right edge; it shows only when the list is longer than the view.
+        var bar = new GameObject("Scrollbar", viewport.transform);
+        bar.transform.SetAnchors(new Vector2(1, 0), new Vector2(1, 1));
+        bar.transform.pivot = new Vector2(1, 0.5f);
+        bar.transform.sizeDelta = new Vector2(14, -40);
+        bar.transform.anchoredPosition = new Vector2(-14, 0);
+        var track = Stretched("Track", bar.transform);
+        AddImage(track, Theme.Ink.WithAlpha(0.08f), ImageShape.Capsule);
+        var thumb = Anchored("Thumb", bar.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(14, 100));
+        AddImage(thumb, Theme.InkSoft.WithAlpha(0.7f), ImageShape.Capsule);
+        bar.AddComponent(new Scrollbar { scroll = scroll, thumb = thumb.transform });
         return (scroll, content);
     }
 

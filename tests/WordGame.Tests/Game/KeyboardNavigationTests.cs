@@ -86,6 +86,37 @@ public sealed class KeyboardNavigationTests
     }
 
     [Fact]
+    public void A_long_list_shows_a_scrollbar_that_follows_page_keys_and_a_short_one_none()
+    {
+        using var f = TwoCategories();
+        var host = f.Launch();
+        f.ClickObject("UIScreenMain/CategoriesButton");
+        f.WaitForScreen(UIScreenController.CategoriesScreenId);
+        host.Click(host.Scene.FindObjectsOfType<CategoryListItem>(false).First().transform.position);
+        f.WaitForScreen(UIScreenController.CategoryLevelsScreenId);
+        var bar = host.Scene.Find("UIScreenCategoryLevels/Viewport/Scrollbar")!.transform;
+        var thumb = bar.Find("Thumb")!;
+        Assert.True(thumb.gameObject.activeSelf);
+        Assert.Equal(0, thumb.anchoredPosition.Y, 1);
+        Assert.True(thumb.sizeDelta.Y < bar.rect.height);
+        host.Key(Key.PageDown);
+        host.Step();
+        var afterPage = thumb.anchoredPosition.Y;
+        Assert.True(afterPage < 0);
+        host.Key(Key.End);
+        host.Step();
+        Assert.Equal(-(bar.rect.height - thumb.sizeDelta.Y), thumb.anchoredPosition.Y, 1);
+
+        // The one level of the other category fits: no scrollbar.
+        host.Key(Key.Escape);
+        f.WaitForScreen(UIScreenController.CategoriesScreenId);
+        host.Click(host.Scene.FindObjectsOfType<CategoryListItem>(false).Last().transform.position);
+        f.WaitForScreen(UIScreenController.CategoryLevelsScreenId);
+        host.Step();
+        Assert.False(thumb.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_press_of_the_pointer_hides_the_ring_and_enter_then_presses_nothing_stale()
     {
         using var f = TwoCategories();
