@@ -90,6 +90,7 @@ public static class Program
             DeviceId = new PreferencesDeviceId(preferences),
             Clipboard = new RaylibClipboard(),
             Analytics = new JsonLinesAnalytics(dataDir, clock),
+            Window = window,
             ContentRoot = contentRoot,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
             RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
@@ -102,7 +103,7 @@ public static class Program
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var frameStart = GetTime();
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !window.QuitRequested)
         {
             sw.Restart();
             window.Update(input);

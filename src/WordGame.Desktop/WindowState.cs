@@ -49,7 +49,7 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
 /// fullscreen (a borderless window over the monitor), the placement written to the preferences, and the sound
 /// muted while the window is minimised.
 /// </summary>
-sealed class DesktopWindow
+sealed class DesktopWindow : IGameWindow
 {
     readonly Preferences prefs;
     readonly bool audioReady;
@@ -93,6 +93,19 @@ sealed class DesktopWindow
     }
 
     public bool Fullscreen => placement.Fullscreen;
+
+    public bool CanGoFullscreen => true;
+
+    /// <summary>The game asked to end the run (its settings screen's quit).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != placement.Fullscreen)
+            ToggleFullscreen();
+    }
 
     public void ToggleFullscreen()
     {

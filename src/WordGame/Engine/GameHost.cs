@@ -50,6 +50,7 @@ public sealed class GameHost : IDisposable
             UrlOpener = options.UrlOpener ?? new NullUrlOpener(),
             DeviceId = options.DeviceId ?? new NullDeviceId(),
             Clipboard = options.Clipboard ?? new NullClipboard(),
+            Window = options.Window ?? new NullGameWindow(),
             Analytics = options.Analytics ?? new NullAnalyticsSink(),
         };
         definition.ResetProcessState?.Invoke(services);

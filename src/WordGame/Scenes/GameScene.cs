@@ -36,6 +36,7 @@ public static class GameScene
         AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: true);
         AudioSceneValues.Music(scene.Services.Resources);
         var menus = MenuScreens.Build(canvas.transform);
+        var settings = SettingsScreen.Build(canvas.transform, menus.main);
         var game = BuildGameScreen(canvas);
         var overlay = BuildCompleteOverlay(canvas.transform);
         BuildGameManager(game.letterBoard, game.wordGrid);
@@ -43,7 +44,7 @@ public static class GameScene
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildStandIns();
         KeyboardScene.Build();
-        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, settings);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
         SceneLabelWriter.Apply(scene);

@@ -4,7 +4,8 @@ namespace WordGame.Scripts;
 
 /// <summary>
 /// What the keys mean on the game's screens, after the board and the focus had their turn: Escape answers a
-/// dialog with its other (left) button and otherwise presses the screen's back button; Enter answers a dialog
+/// dialog with its other (left) button, opens the settings from the main screen and otherwise presses the
+/// screen's back button; Enter answers a dialog
 /// with its main button. H asks for a hint, M and S switch music and sound; on the game screen, where letters
 /// type on the board, these need Ctrl.
 /// </summary>
@@ -30,6 +31,11 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
                 return true;
             case Key.Enter when dialog != null:
                 dialogs!.Press(dialog.Buttons.Count - 1);
+                return true;
+            case Key.Escape when UIScreenController.Instance?.currentUIScreen?.id == UIScreenController.MainScreenId:
+                if (UIScreenController.Instance.isAnimating)
+                    return false;
+                UIScreenSettings.Open();
                 return true;
             case Key.Escape:
                 return PressOnScreen(BackButtonName);

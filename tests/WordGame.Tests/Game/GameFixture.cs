@@ -105,6 +105,9 @@ public sealed class GameFixture : IDisposable
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
 
+    /// <summary>The window the game runs in (fullscreen and quitting are recorded there).</summary>
+    public RecordingGameWindow Window { get; } = new();
+
     public void Write(string relative, string text)
     {
         var path = Path.Combine(Content, relative);
@@ -171,7 +174,7 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files };
+        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Window = Window };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {

@@ -79,10 +79,11 @@ public sealed class KeyboardNavigationTests
             host.Key(Key.Escape);
             f.WaitForScreen(expected);
         }
-        // Escape on the main screen goes nowhere.
+        // Escape on the main screen opens the settings, and from there goes back.
         host.Key(Key.Escape);
-        host.StepSeconds(0.5);
-        Assert.Equal(UIScreenController.MainScreenId, Screen);
+        f.WaitForScreen(UIScreenSettings.ScreenId);
+        host.Key(Key.Escape);
+        f.WaitForScreen(UIScreenController.MainScreenId);
     }
 
     [Fact]
