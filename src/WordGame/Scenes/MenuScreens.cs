@@ -159,10 +159,13 @@ public static class MenuScreens
         TopBar(root.transform, "CategoriesText", "THEMES", out var back);
         back.onClick.AddListener(screen.OnBackClicked);
         var (scroll, content) = ScrollList(root.transform);
-        var v = content.AddComponent<VerticalLayoutGroup>();
-        v.spacing = 24;
-        v.padding = new Padding { left = 50, right = 50, top = 10, bottom = 60 };
-        v.childForceExpandWidth = true;
+        // One column in a portrait window, as many as fit in a landscape one.
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(980, ListItemHeight);
+        grid.spacing = new Vector2(24, 24);
+        grid.padding = new Padding { left = 50, right = 50, top = 10, bottom = 60 };
+        grid.childAlignment = TextAnchor.UpperCenter;
+        content.AddComponent(new ColumnsToFit { grid = grid, maxColumns = 3 });
         screen.categoriesListContainer = content.transform;
         screen.categoryListItemPrefab = CategoryItemPrefab();
         screen.scroll = scroll;
@@ -191,6 +194,7 @@ public static class MenuScreens
         grid.constraintCount = 2;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new Padding { left = 0, right = 0, top = 10, bottom = 60 };
+        content.AddComponent(new ColumnsToFit { grid = grid, minColumns = 2, maxColumns = 6 });
         screen.levelListContainer = content.transform;
         screen.levelListItemPrefab = LevelItemPrefab();
         screen.scroll = scroll;

@@ -30,7 +30,12 @@ public static class SettingsScreen
         var back = Anchored("BackButton", bar.transform, new Vector2(0, 0.5f), new Vector2(24, -10), new Vector2(120, 120));
         AddIconButton(back, "back", Theme.Ink.WithAlpha(0.08f), Theme.Ink).onClick.AddListener(screen.OnBackClicked);
 
-        var column = Stretched("Rows", root.transform, 60, 40, 60, TopBarHeight + 10);
+        // A column as wide as a portrait screen's, centred in a landscape one.
+        var column = new GameObject("Rows", root.transform);
+        column.transform.SetAnchors(new Vector2(0.5f, 0), new Vector2(0.5f, 1));
+        column.transform.pivot = new Vector2(0.5f, 1);
+        column.transform.sizeDelta = new Vector2(960, -(TopBarHeight + 50));
+        column.transform.anchoredPosition = new Vector2(0, -(TopBarHeight + 10));
         var v = column.AddComponent<VerticalLayoutGroup>();
         v.spacing = RowGap;
         v.childForceExpandWidth = true;
