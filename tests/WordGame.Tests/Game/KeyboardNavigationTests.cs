@@ -118,6 +118,26 @@ public sealed class KeyboardNavigationTests
     }
 
     [Fact]
+    public void Resting_the_pointer_on_a_button_with_a_key_shows_the_key()
+    {
+        using var f = TwoCategories();
+        var host = f.Launch();
+        var tip = host.Scene.FindObjectOfType<ShortcutTooltip>()!;
+        string? After(string path, double seconds)
+        {
+            host.PointerMove(host.Scene.Find(path)!.transform.GetWorldCorners() is var c ? (c[0] + c[2]) / 2 : default);
+            host.StepSeconds(seconds);
+            return tip.Shown;
+        }
+        Assert.Null(After("UIScreenMain/MusicButton", 0.2));      // not yet
+        Assert.Equal("M", After("UIScreenMain/MusicButton", 0.5));
+        Assert.Null(After("UIScreenMain/CategoriesButton", 1));    // a button without a key
+        Assert.Equal("Esc", After("UIScreenMain/SettingsButton", 1));
+        f.PressContinue();
+        Assert.Equal("Ctrl+H", After("UIScreenGame/HintButton", 1));
+    }
+
+    [Fact]
     public void A_press_of_the_pointer_hides_the_ring_and_enter_then_presses_nothing_stale()
     {
         using var f = TwoCategories();
