@@ -42,7 +42,11 @@ public sealed class BoardTyping : Component, IKeyboardHandler
         if (!Active)
             return false;
         foreach (var rune in text.EnumerateRunes())
-            TypeLetter(rune.ToString());
+        {
+            // A space (also the focus's press key) is no letter of any board.
+            if (!Rune.IsWhiteSpace(rune))
+                TypeLetter(rune.ToString());
+        }
         return true;
     }
 

@@ -130,6 +130,12 @@ public sealed class DisplaySettings : Component
                 colour = BetterOfBlackAndWhite(under).WithAlpha(o.color.a);
             t.color = o.setColor = colour;
         }
+        // Everything is the game's own again: nothing to watch until an option comes on.
+        if (!HighContrast && !ColourBlind && !LargerText)
+        {
+            own.Clear();
+            tileOwn.Clear();
+        }
     }
 
     void Collect(RectTransform t, List<(Graphic, Own)> into)
