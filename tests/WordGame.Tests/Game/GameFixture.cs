@@ -105,6 +105,12 @@ public sealed class GameFixture : IDisposable
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
 
+    /// <summary>The platform's advertising, social network, connectivity and device id at the next start; null objects when null.</summary>
+    public IAdProvider? Ads { get; set; }
+    public ISocialNetwork? SocialNetwork { get; set; }
+    public IConnectivityProbe? Connectivity { get; set; }
+    public IDeviceId? DeviceId { get; set; }
+
     public void Write(string relative, string text)
     {
         var path = Path.Combine(Content, relative);
@@ -170,7 +176,11 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files };
+        var options = new HostOptions
+        {
+            DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files,
+            Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId,
+        };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
