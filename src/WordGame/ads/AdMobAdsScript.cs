@@ -26,6 +26,10 @@ public class AdMobAdsScript : Component
     public const string SampleRewardedUnit = "ca-app-pub-3940256099942544/5224354917";
 
     public static IInterstitialAd? interstitial;
+
+    // The interstitial on screen. The loader keeps running under it and may already have requested the next one into
+    // interstitial; its close destroys the one that was shown, not that fresh one.
+    static IInterstitialAd? shownInterstitial;
     public static IRewardedVideo? rewardBasedVideo;
     public static bool isVideoFullySeen;
     public static bool isPresentingInterstitial;
@@ -42,6 +46,7 @@ public class AdMobAdsScript : Component
     public static void ResetClassState()
     {
         interstitial = null;
+        shownInterstitial = null;
         rewardBasedVideo = null;
         subscribedVideo = null;
         isVideoFullySeen = false;
@@ -146,6 +151,7 @@ public class AdMobAdsScript : Component
             return;
         }
         Services.Analytics.Design(GA_KADU_Events.Exp_3_Admob_Inter_PromptedLoaded);
+        shownInterstitial = ad;
         ad.Show();
         weHaveACleanInterstitial____or_isLoadedWillBeFalse = false;
         GameManager.LastDateTimeInterstitialAdShowed = Clock.LocalNow;
@@ -195,8 +201,11 @@ public class AdMobAdsScript : Component
             UIScreenController.BackToCategory_So_FireworkNeeded = false;
             Scene.FindIncludingInactive("Firework")?.GetComponent<FireworkScript>()?.StartFireworks(0.5f);
         }
-        interstitial?.Destroy();
-        interstitial = null;
+        var closed = shownInterstitial ?? interstitial;
+        shownInterstitial = null;
+        closed?.Destroy();
+        if (ReferenceEquals(closed, interstitial))
+            interstitial = null;
     }
 
     public void TurnMusicVolumeDown()

@@ -160,8 +160,11 @@ public sealed class GameFixture : IDisposable
         return Host!;
     }
 
-    /// <summary>Starts the scene and stays on the main screen.</summary>
-    public GameHost Launch()
+    /// <summary>
+    /// Starts the scene and stays on the main screen. <paramref name="afterReset"/> changes the settings after the
+    /// process reset and before the scene is built, as another build's values would.
+    /// </summary>
+    public GameHost Launch(Action<SceneServices>? afterReset = null)
     {
         Host?.Dispose();
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
@@ -184,6 +187,11 @@ public sealed class GameFixture : IDisposable
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
+            ResetProcessState = services =>
+            {
+                game.ResetProcessState?.Invoke(services);
+                afterReset?.Invoke(services);
+            },
             Build = scene =>
             {
                 game.Build(scene);
