@@ -78,7 +78,11 @@ public static class Program
         var clock = new SystemClock();
         Directory.CreateDirectory(dataDir);
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
-        // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
+        var seed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
+        var analytics = new JsonLinesAnalytics(dataDir, clock);
+        var ads = new HouseAdProvider(() => o.AdFill ?? CFG.desktopAdFillPercent, seed);
+        using var probe = new HttpConnectivityProbe();
+        // The share sheet and notifications stay null objects until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -90,12 +94,16 @@ public static class Program
             UrlOpener = new DesktopUrlOpener(),
             DeviceId = new PreferencesDeviceId(preferences),
             Clipboard = new RaylibClipboard(),
-            Analytics = new JsonLinesAnalytics(dataDir, clock),
+            Analytics = analytics,
+            Ads = ads,
+            SocialNetwork = new DesktopSocialNetwork(analytics),
+            Connectivity = probe,
             ContentRoot = contentRoot,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
-            RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
+            RandomSeed = seed,
         }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
+        ads.Attach(scene);
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;
         var frameTimes = new List<double>();
