@@ -111,8 +111,15 @@ public static class Program
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var frameStart = GetTime();
+        var minimised = false;
         while (!WindowShouldClose())
         {
+            // A minimised window is the desktop's app in the background.
+            if (IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                scene.ApplicationPause(minimised);
+            }
             sw.Restart();
             var now = GetTime();
             var dt = now - frameStart;

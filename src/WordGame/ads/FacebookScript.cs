@@ -8,7 +8,7 @@ public sealed class FacebookScript : Component
     public override void Awake() => Activate();
 
     /// <summary>The host reports a pause (true) and the resume after it (false); only a resume activates.</summary>
-    public void OnApplicationPause(bool pauseStatus)
+    public override void OnApplicationPause(bool pauseStatus)
     {
         if (!pauseStatus)
             Activate();

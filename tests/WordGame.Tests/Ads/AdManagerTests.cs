@@ -293,10 +293,9 @@ public sealed class AdManagerTests
         social.CompleteInitialization();
         Assert.Equal(1, social.Activations);
 
-        var script = f.Host!.Scene.FindIncludingInactive("FacebookScript")!.GetComponent<FacebookScript>()!;
-        script.OnApplicationPause(true);
+        f.Host!.Scene.ApplicationPause(true);
         Assert.Equal(1, social.Activations);
-        script.OnApplicationPause(false);
+        f.Host.Scene.ApplicationPause(false);
         Assert.Equal(2, social.Activations);
         Assert.Equal(1, social.InitializeCalls);
     }
