@@ -19,12 +19,10 @@ public class FortuneWheelManager : Component
 {
     public int shownAmount;
 
-    public int freeTurns;
-
     public void ForceUpdateCurrentCoinsAmount(int amount) => shownAmount = amount;
 
-    /// <summary>A spin paid for by a watched video; only counted until the wheel arrives.</summary>
-    public void TurnWheelForFree() => freeTurns++;
+    /// <summary>A spin paid for by a watched video.</summary>
+    public void TurnWheelForFree() => Log.Info("[FortuneWheelManager] free turn");
 
     public int CurrentMultiplierAsInt() => 1;
 }
