@@ -129,13 +129,13 @@ public sealed class HouseAdCard : Component
     /// <summary>The fortune wheel drawn from the game's colours: eight sectors and a hub.</summary>
     static void BuildWheel(RectTransform parent)
     {
+        // Full discs cut shorter one after another: each shows as the one sector the next leaves uncovered.
         for (var i = 0; i < 8; i++)
         {
             var sector = Stretched("Sector" + i, parent);
-            var arc = AddImage(sector, WheelColours[i % WheelColours.Length], ImageShape.Arc);
-            arc.ringThickness = 200;
-            arc.arcStart = i * 45;
-            arc.arcSweep = 45;
+            var disc = AddImage(sector, WheelColours[i % WheelColours.Length], ImageShape.Ring);
+            disc.ringThickness = 1000;
+            disc.fillAmount = (8 - i) / 8f;
         }
         var hub = Anchored("Hub", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
         AddImage(hub, Color.white, ImageShape.Ellipse).shadowOffset = new Vector2(0, -4);
