@@ -115,7 +115,9 @@ public sealed class HouseAdCard : Component
     static (string title, string line, Sprite? icon, bool wheel) Promotion(Scene scene, int index)
     {
         var gm = GameManager.Instance;
-        var fresh = gm?.CategoryInfos.FirstOrDefault(c => c.name != GameManager.dailyPuzzleId && gm.GetCompletedLevelCount(c) == 0);
+        // A category with no level completed, one the player is not in the middle of first.
+        var fresh = gm?.CategoryInfos.Where(c => c.name != GameManager.dailyPuzzleId && gm.GetCompletedLevelCount(c) == 0)
+            .OrderBy(c => c.name == gm.ActiveCategory).FirstOrDefault();
         var choices = new List<(string, string, Sprite?, bool)>
         {
             (L.Daily_Category_text, L.újKihívásokVárnak.Trim(), scene.Services.Resources.LoadSprite("CategoryIcons/daily_puzzle_icon"), false),
