@@ -54,6 +54,12 @@ public sealed class FortuneWheelManager : Component
     public int DisplayedCoins => _currentCoinsAmount;
     public DateTime NextFreeTurnTime => _nextFreeTurnTime;
 
+    /// <summary>Seconds since the running spin started (the spin's length once it has stopped).</summary>
+    public float SpinElapsed => _currentLerpRotationTime;
+
+    /// <summary>The wheel's angle at the end of the running or last spin, five full turns included.</summary>
+    public float FinalAngle => _finalAngle;
+
     FadeFortuneWheel? Fade => GetComponent<FadeFortuneWheel>();
 
     public override void Awake()
