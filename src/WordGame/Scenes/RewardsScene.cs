@@ -240,6 +240,7 @@ public static class RewardsScene
             CurrentCoinsText = coins,
             NextTurnTimerWrapper = timer,
             TimerText = timerText,
+            TimerRing = ring,
         });
         shareButton.onClick.AddListener(share.ShareButtonClicked);
         CloseButton(r, 390, 540, share.close_fadeOutShareWindow);

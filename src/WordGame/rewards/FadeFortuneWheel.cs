@@ -18,9 +18,6 @@ public sealed class FadeFortuneWheel : Component
     bool shareWhenOut;
     Action<ShareResult>? shareCompletion;
 
-    /// <summary>The window is open or opening (it takes the pointer).</summary>
-    public bool IsOpen => cg.blocksRaycasts;
-
     public override void Awake()
     {
         closable = true;

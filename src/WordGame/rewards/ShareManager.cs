@@ -19,6 +19,9 @@ public sealed class ShareManager : Component
     public GameObject NextTurnTimerWrapper = null!;
     public Text TimerText = null!;
 
+    /// <summary>A ring around the countdown that empties with it; optional.</summary>
+    public Image? TimerRing;
+
     public FadeFortuneWheel? fade_comp;
     float _timerRemainingFloat;
     bool _isDownCountingNOTAvailable = true;
@@ -46,6 +49,8 @@ public sealed class ShareManager : Component
             return;
         // The countdown also runs while the window is faded out for sharing.
         _timerRemainingFloat -= Scene.DeltaTime;
+        if (TimerRing != null)
+            TimerRing.fillAmount = Math.Clamp(_timerRemainingFloat / Math.Max(1, CFG.ShareAdSeconds), 0, 1);
         if (_timerRemainingFloat <= 0)
         {
             TimerText.text = "0";

@@ -89,6 +89,7 @@ public sealed class ShareTests
         var left = k.Share.RemainingSeconds;
         k.Host.StepSeconds(3);
         Assert.Equal(left - 3, k.Share.RemainingSeconds, 0.05f);
+        Assert.Equal(k.Share.RemainingSeconds / 25f, k.Share.TimerRing!.fillAmount, 0.01f);
         k.Sheet.Close(result);
         k.Host.StepSeconds(0.5);
         Assert.True(RewardsKit.IsOpen(k.ShareFade));
