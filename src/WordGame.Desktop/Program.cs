@@ -82,7 +82,9 @@ public static class Program
         var analytics = new JsonLinesAnalytics(dataDir, clock);
         var ads = new HouseAdProvider(() => o.AdFill ?? CFG.desktopAdFillPercent, seed);
         using var probe = new HttpConnectivityProbe();
-        // The share sheet and notifications stay null objects until the game uses them.
+        var clipboard = new RaylibClipboard();
+        var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
+        // Notifications stay a null object until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -93,7 +95,8 @@ public static class Program
             Preferences = preferences,
             UrlOpener = new DesktopUrlOpener(),
             DeviceId = new PreferencesDeviceId(preferences),
-            Clipboard = new RaylibClipboard(),
+            Clipboard = clipboard,
+            ShareSheet = shareSheet,
             Analytics = analytics,
             Ads = ads,
             SocialNetwork = new DesktopSocialNetwork(analytics),
@@ -104,6 +107,13 @@ public static class Program
         }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
         ads.Attach(scene);
+        shareSheet.ShowSheet = (title, message, closed) =>
+        {
+            if (DialogHost.Find(scene) is { } dialogs)
+                dialogs.Show(title, message, new DialogButton(L.Oke, closed));
+            else
+                closed();
+        };
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;
         var frameTimes = new List<double>();
@@ -148,13 +158,15 @@ public static class Program
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
+            // The frame the share sheet asked for, as drawn: the share window has faded out of it.
+            shareSheet.CaptureIfPending();
             if (input.KeyPressed(KeyboardKey.F12) && o.DumpScene != null)
                 SceneDump.Write(scene, o.DumpScene);
             var smokeShot = o.SmokeFrames > 0 && frame + 1 >= o.SmokeFrames ? o.SmokeOut : null;
             foreach (var file in new[] { shot, smokeShot })
             {
                 if (file != null)
-                    Screenshot(file);
+                    _ = Screenshot(file);
             }
             frameTimes.Add(sw.Elapsed.TotalMilliseconds);
             input.Clear();
@@ -181,15 +193,17 @@ public static class Program
         CloseWindow();
     }
 
-    static void Screenshot(string file)
+    static bool Screenshot(string file)
     {
         Rlgl.DrawRenderBatchActive();
         var img = LoadImageFromScreen();
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir != null)
             Directory.CreateDirectory(dir);
-        if (!ExportImage(img, file))
+        var ok = ExportImage(img, file);
+        if (!ok)
             Console.Error.WriteLine("error: could not write the screenshot " + file);
         UnloadImage(img);
+        return ok;
     }
 }

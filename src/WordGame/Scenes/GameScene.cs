@@ -42,7 +42,7 @@ public static class GameScene
         var dialogs = BuildDialogs();
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildAdvertising();
-        BuildStandIns();
+        RewardsScene.Build(menus.main.transform, game.screen.transform);
         var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
@@ -216,13 +216,6 @@ public static class GameScene
     {
         new GameObject(AdMobAdsScript.ObjectName).AddComponent<AdMobAdsScript>();
         new GameObject("FacebookScript").AddComponent<FacebookScript>();
-    }
-
-    /// <summary>The objects of the parts still to come, found by name: the share window and the fortune wheel.</summary>
-    static void BuildStandIns()
-    {
-        new GameObject("Share Window").AddComponent<ShareManager>();
-        new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
     }
 
     static UIScreenController BuildScreenController(params UIScreen[] screens)

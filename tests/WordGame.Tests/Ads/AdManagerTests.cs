@@ -234,7 +234,7 @@ public sealed class AdManagerTests
         f.GM.CurrentHints = 0;
         f.ClickObject("UIScreenGame/HintButton");
         Assert.Equal(0, f.Ads().Video.Shows);
-        Assert.Equal(1, f.Host!.Scene.FindIncludingInactive("Share Window")!.GetComponent<ShareManager>()!.opened);
+        Assert.True(f.Host!.Scene.FindIncludingInactive(ShareManager.ObjectName)!.GetComponent<ShareManager>()!.IsCountingDown);
         Assert.Equal(1, f.Count(Design(GA_KADU_Events.Exp_3_Admob_Reward_PromptedNotLoaded)));
     }
 

@@ -93,7 +93,7 @@ public sealed class HouseAdTests
         Assert.False(AdMobAdsScript.rewardBasedVideoLoaded);
         f.ClickObject("UIScreenGame/HintButton");
         Assert.Null(ads.Card);
-        Assert.Equal(1, host.Scene.FindIncludingInactive("Share Window")!.GetComponent<ShareManager>()!.opened);
+        Assert.True(host.Scene.FindIncludingInactive(ShareManager.ObjectName)!.GetComponent<ShareManager>()!.IsCountingDown);
     }
 
     [Fact]

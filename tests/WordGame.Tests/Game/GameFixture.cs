@@ -105,6 +105,12 @@ public sealed class GameFixture : IDisposable
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
 
+    /// <summary>The clock of the next start; a manual clock of the host's own, stepped with the frames, when null.</summary>
+    public IClock? Clock { get; set; }
+
+    /// <summary>The share sheet of the next start; none when null.</summary>
+    public IShareSheet? ShareSheet { get; set; }
+
     /// <summary>The platform's advertising, social network, connectivity and device id at the next start; null objects when null.</summary>
     public IAdProvider? Ads { get; set; }
     public ISocialNetwork? SocialNetwork { get; set; }
@@ -181,7 +187,7 @@ public sealed class GameFixture : IDisposable
         ShownDialogs.Clear();
         var options = new HostOptions
         {
-            DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files,
+            DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
             Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId,
         };
         var game = GameScene.Definition(Language);
