@@ -146,6 +146,29 @@ public sealed class HouseAdTests
     }
 
     [Fact]
+    public void The_category_a_house_ad_promotes_is_one_not_yet_played_and_not_the_one_being_played()
+    {
+        var ads = new HouseAdProvider(() => 100, 3);
+        using var f = new GameFixture(
+            ("Sea", new[] { new FixtureLevel(2, "FISH") }),
+            ("Farm", new[] { new FixtureLevel(2, "GOAT") }),
+            ("Space", new[] { new FixtureLevel(2, "STAR") }))
+        {
+            Ads = ads,
+            Connectivity = new ScriptedConnectivityProbe(),
+        };
+        var host = Start(f, ads);
+        f.GM.CompletedLevels[Utilities.FormatBoardId("Farm", 0)] = true;
+        Assert.Equal("Sea", f.GM.ActiveCategory);
+        host.StepSeconds(HouseAdProvider.LoadSeconds + 0.1);
+        AdMobAdsScript.rewardBasedVideo!.Show();
+        ads.Card!.Close();
+        host.StepSeconds(HouseAdProvider.LoadSeconds + 0.1);
+        AdMobAdsScript.rewardBasedVideo.Show();
+        Assert.Equal("Space", ads.Card!.TitleText.text);
+    }
+
+    [Fact]
     public async Task A_connectivity_probe_to_an_unroutable_address_ends_false_within_its_timeout()
     {
         using var probe = new HttpConnectivityProbe();
