@@ -174,7 +174,7 @@ public static class RewardsScene
 
     /// <summary>
     /// Sector k is centred (k + 1) × (360 div n) degrees clockwise from the top: the wheel turns anticlockwise by a
-    /// sector's angle to bring it under the pointer. Labels read outwards.
+    /// sector's angle to bring it under the pointer. Labels stay upright as the wheel turns.
     /// </summary>
     static FortuneWheelSector[] BuildSectors(RectTransform circle)
     {
@@ -192,8 +192,8 @@ public static class RewardsScene
             var centre = FortuneWheelManager.SectorAngle(k, n);
             var rad = centre * MathF.PI / 180f;
             var radius = WheelDiameter * 0.36f;
-            var label = Centered("Value" + k, circle, radius * MathF.Sin(rad), radius * MathF.Cos(rad), 180, 100);
-            label.transform.localEulerZ = -centre;
+            var label = Centered("Value" + k, circle, radius * MathF.Sin(rad), radius * MathF.Cos(rad), 150, 90);
+            label.AddComponent<UprightLabel>();
             var text = AddText(label, "", 72, Theme.Ink, TextAnchor.MiddleCenter, true);
             text.wrap = false;
             result[k] = new FortuneWheelSector { ValueTextObject = label, RewardValue = Sectors[k].Reward, Probability = Sectors[k].Weight };
