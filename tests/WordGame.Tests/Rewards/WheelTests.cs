@@ -95,6 +95,12 @@ public sealed class WheelTests
             Assert.Equal(final * Quintic(k.Wheel.SpinElapsed / 7f), angle, 0.01f);
             Assert.True(angle >= last);
             last = angle;
+            // The values go round with the wheel but stay upright.
+            Assert.All(k.Wheel.Sectors, s =>
+            {
+                var m = s.ValueTextObject!.transform.WorldMatrix;
+                Assert.Equal(0f, MathF.Atan2(m.M12, m.M11), 0.001f);
+            });
             // The window stays put from the start of the spin until its reward is paid.
             k.Press("FortuneWheel Window/CloseButton");
             Assert.True(RewardsKit.IsOpen(k.WheelFade));
