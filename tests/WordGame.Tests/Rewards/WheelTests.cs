@@ -252,6 +252,26 @@ public sealed class WheelTests
     }
 
     [Fact]
+    public void With_a_video_loaded_the_spin_button_asks_for_it_and_the_spin_waits_for_its_reward()
+    {
+        using var k = new RewardsKit();
+        k.F.Start();
+        k.OpenWheel();
+        k.Spin();
+        k.Host.StepSeconds(2.1);
+        k.F.Analytics.Events.Clear();
+        AdMobAdsScript.rewardBasedVideoLoaded = true;
+        k.PressSpin();
+        Assert.Equal(["design Exp_3_Admob_Reward_Prompted", "design Exp_3_Admob_Reward_PromptedLoaded"], k.F.Analytics.Events);
+        Assert.Equal("Spin!", k.SpinCaption);
+        k.Host.StepSeconds(1);
+        Assert.False(k.Wheel.IsSpinning);
+        Assert.Equal("XX", k.Wheel.State);
+        k.VideoWatched();
+        Assert.Equal("XXX", k.Wheel.State);
+    }
+
+    [Fact]
     public void The_state_and_the_period_survive_a_restart_and_the_period_runs_while_the_game_is_closed()
     {
         using var k = new RewardsKit();
