@@ -205,8 +205,10 @@ public static class RewardsScene
     static (GameObject row, GameObject icon) MultiplierRow(RectTransform table, int i)
     {
         var row = Anchored("Row" + (i + 1) + "X", table, new Vector2(0.5f, 0), new Vector2((i - 1) * 280, 40), new Vector2(250, 220));
-        AddImage(row, Theme.Card, ImageShape.RoundedRectangle, 32).shadowOffset = new Vector2(0, -6);
+        var face = AddImage(row, Theme.Card, ImageShape.RoundedRectangle, 32);
+        face.shadowOffset = new Vector2(0, -6);
         row.AddComponent<JellyButtonAnimation>();
+        row.AddComponent(new HighlightWhileJelly { image = face, normal = Theme.Card, highlighted = Theme.Daily });
         AddText(Anchored("Text", row.transform, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(220, 100)), "×" + (i + 1), 80, Theme.Accent, TextAnchor.MiddleCenter, true);
         var icon = Anchored("Icon" + (i + 1), row.transform, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(76, 76));
         var img = AddImage(icon, Theme.Hint);

@@ -214,6 +214,10 @@ public sealed class WheelTests
         Assert.Equal("XX", k.Wheel.State);
         Assert.True(k.Wheel.Row2X!.GetComponent<JellyButtonAnimation>()!.isAnimating);
         Assert.True(k.Wheel.Icon1!.GetComponent<ToggleImageGeneral>()!.isOn);
+        // Only the current row is picked out in colour.
+        var faces = new[] { k.Wheel.Row1X!, k.Wheel.Row2X, k.Wheel.Row3X! }.Select(r => r.GetComponent<Image>()!.color).ToList();
+        Assert.Equal(faces[0], faces[2]);
+        Assert.NotEqual(faces[0], faces[1]);
 
         k.Clock.Advance(TimeSpan.FromHours(3) - TimeSpan.FromSeconds(1));
         k.Host.Step();
