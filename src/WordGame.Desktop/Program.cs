@@ -77,7 +77,13 @@ public static class Program
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
         var window = DesktopWindow.Restore(o, preferences, audio.Ready);
-        // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
+        var seed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
+        var analytics = new JsonLinesAnalytics(dataDir, clock);
+        var ads = new HouseAdProvider(() => o.AdFill ?? CFG.desktopAdFillPercent, seed);
+        using var probe = new HttpConnectivityProbe();
+        var clipboard = new RaylibClipboard();
+        var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
+        // Notifications stay a null object until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -88,14 +94,26 @@ public static class Program
             Preferences = preferences,
             UrlOpener = new DesktopUrlOpener(),
             DeviceId = new PreferencesDeviceId(preferences),
-            Clipboard = new RaylibClipboard(),
-            Analytics = new JsonLinesAnalytics(dataDir, clock),
+            Clipboard = clipboard,
+            ShareSheet = shareSheet,
+            Analytics = analytics,
+            Ads = ads,
+            SocialNetwork = new DesktopSocialNetwork(analytics),
+            Connectivity = probe,
             Window = window,
             ContentRoot = contentRoot,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
-            RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
+            RandomSeed = seed,
         }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
+        ads.Attach(scene);
+        shareSheet.ShowSheet = (title, message, closed) =>
+        {
+            if (DialogHost.Find(scene) is { } dialogs)
+                dialogs.Show(title, message, new DialogButton(L.Oke, closed));
+            else
+                closed();
+        };
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;
         var frameTimes = new List<double>();
@@ -103,8 +121,15 @@ public static class Program
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var frameStart = GetTime();
+        var minimised = false;
         while (!WindowShouldClose() && !window.QuitRequested)
         {
+            // A minimised window is the desktop's app in the background.
+            if (IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                scene.ApplicationPause(minimised);
+            }
             sw.Restart();
             window.Update(input);
             var now = GetTime();
@@ -136,13 +161,15 @@ public static class Program
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
+            // The frame the share sheet asked for, as drawn: the share window has faded out of it.
+            shareSheet.CaptureIfPending();
             if (input.KeyPressed(KeyboardKey.F12) && o.DumpScene != null)
                 SceneDump.Write(scene, o.DumpScene);
             var smokeShot = o.SmokeFrames > 0 && frame + 1 >= o.SmokeFrames ? o.SmokeOut : null;
             foreach (var file in new[] { shot, smokeShot })
             {
                 if (file != null)
-                    Screenshot(file);
+                    _ = Screenshot(file);
             }
             frameTimes.Add(sw.Elapsed.TotalMilliseconds);
             input.Clear();
@@ -170,15 +197,17 @@ public static class Program
         CloseWindow();
     }
 
-    static void Screenshot(string file)
+    static bool Screenshot(string file)
     {
         Rlgl.DrawRenderBatchActive();
         var img = LoadImageFromScreen();
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir != null)
             Directory.CreateDirectory(dir);
-        if (!ExportImage(img, file))
+        var ok = ExportImage(img, file);
+        if (!ok)
             Console.Error.WriteLine("error: could not write the screenshot " + file);
         UnloadImage(img);
+        return ok;
     }
 }

@@ -52,6 +52,7 @@ public sealed class GameHost : IDisposable
             Clipboard = options.Clipboard ?? new NullClipboard(),
             Window = options.Window ?? new NullGameWindow(),
             Analytics = options.Analytics ?? new NullAnalyticsSink(),
+            Connectivity = options.Connectivity ?? new NullConnectivityProbe(),
         };
         definition.ResetProcessState?.Invoke(services);
         var scene = new Scene(services);

@@ -33,4 +33,5 @@ public sealed class HostOptions
     public IClipboard? Clipboard { get; init; }
     public IAnalyticsSink? Analytics { get; init; }
     public IGameWindow? Window { get; init; }
+    public IConnectivityProbe? Connectivity { get; init; }
 }

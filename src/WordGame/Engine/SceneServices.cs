@@ -28,4 +28,5 @@ public sealed class SceneServices
     public IClipboard Clipboard { get; init; } = new NullClipboard();
     public IAnalyticsSink Analytics { get; init; } = new NullAnalyticsSink();
     public IGameWindow Window { get; init; } = new NullGameWindow();
+    public IConnectivityProbe Connectivity { get; init; } = new NullConnectivityProbe();
 }

@@ -108,6 +108,18 @@ public sealed class GameFixture : IDisposable
     /// <summary>The window the game runs in (fullscreen and quitting are recorded there).</summary>
     public RecordingGameWindow Window { get; } = new();
 
+    /// <summary>The clock of the next start; a manual clock of the host's own, stepped with the frames, when null.</summary>
+    public IClock? Clock { get; set; }
+
+    /// <summary>The share sheet of the next start; none when null.</summary>
+    public IShareSheet? ShareSheet { get; set; }
+
+    /// <summary>The platform's advertising, social network, connectivity and device id at the next start; null objects when null.</summary>
+    public IAdProvider? Ads { get; set; }
+    public ISocialNetwork? SocialNetwork { get; set; }
+    public IConnectivityProbe? Connectivity { get; set; }
+    public IDeviceId? DeviceId { get; set; }
+
     public void Write(string relative, string text)
     {
         var path = Path.Combine(Content, relative);
@@ -157,8 +169,11 @@ public sealed class GameFixture : IDisposable
         return Host!;
     }
 
-    /// <summary>Starts the scene and stays on the main screen.</summary>
-    public GameHost Launch()
+    /// <summary>
+    /// Starts the scene and stays on the main screen. <paramref name="afterReset"/> changes the settings after the
+    /// process reset and before the scene is built, as another build's values would.
+    /// </summary>
+    public GameHost Launch(Action<SceneServices>? afterReset = null)
     {
         Host?.Dispose();
         CopyContentForLanguage();
@@ -174,10 +189,19 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Window = Window };
+        var options = new HostOptions
+        {
+            DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
+            Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId, Window = Window,
+        };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
+            ResetProcessState = services =>
+            {
+                game.ResetProcessState?.Invoke(services);
+                afterReset?.Invoke(services);
+            },
             Build = scene =>
             {
                 game.Build(scene);

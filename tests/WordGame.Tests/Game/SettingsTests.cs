@@ -68,7 +68,16 @@ public sealed class SettingsTests
     }
 
     static IEnumerable<WordGame.Engine.Text> ShownTexts(Scene scene) => scene.FindObjectsOfType<WordGame.Engine.Text>(false)
-        .Where(t => t.enabled && t.gameObject.activeInHierarchy && !string.IsNullOrEmpty(t.text) && OnScreen(scene, t.transform));
+        .Where(t => t.enabled && t.gameObject.activeInHierarchy && !string.IsNullOrEmpty(t.text) && OnScreen(scene, t.transform) && Opacity(t) > 0.01f);
+
+    /// <summary>How opaque the graphic is drawn, through its canvas groups (a faded-out window is not seen).</summary>
+    static float Opacity(Graphic g)
+    {
+        var a = g.color.a;
+        for (var t = g.transform; t != null; t = t.parent)
+            a *= t.gameObject.GetComponent<CanvasGroup>()?.alpha ?? 1;
+        return a;
+    }
 
     static bool OnScreen(Scene scene, RectTransform t)
     {
