@@ -43,7 +43,8 @@ public static class GameScene
         var dialogs = BuildDialogs();
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildAdvertising();
-        RewardsScene.Build(menus.main.transform, game.screen.transform);
+        var rewards = RewardsScene.Build(menus.main.transform, game.screen.transform);
+        WheelOddsScene.Build(rewards.wheel);
         KeyboardScene.Build();
         var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, settings);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.

@@ -17,7 +17,7 @@ public static partial class L
 
     /// <summary>The settings screen's texts, by the name after <see cref="SettingsKeyPrefix"/>.</summary>
     public static readonly IReadOnlyList<string> SettingsTextNames =
-        ["title", "music", "sound", "highContrast", "colourBlind", "largerText", "fullscreen", "tutorial", "quit", "on", "off"];
+        ["title", "music", "sound", "highContrast", "colourBlind", "largerText", "fullscreen", "tutorial", "quit", "on", "off", "odds"];
     internal const string RateTitleKey = "rate.title";
     internal const string RateMessageKey = "rate.message";
     internal const string RateButtonKey = "rate.rateButton";

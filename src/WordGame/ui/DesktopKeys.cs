@@ -6,13 +6,16 @@ namespace WordGame.Scripts;
 /// What the keys mean on the game's screens, after the board and the focus had their turn: Escape answers a
 /// dialog with its other (left) button, opens the settings from the main screen and otherwise presses the
 /// screen's back button; Enter answers a dialog
-/// with its main button. H asks for a hint, M and S switch music and sound; on the game screen, where letters
-/// type on the board, these need Ctrl.
+/// with its main button; a window over the screens (the wheel, the share window) closes at Escape first. H asks for
+/// a hint, W opens the wheel, M and S switch music and sound; on the game screen, where letters type on the board,
+/// these need Ctrl.
 /// </summary>
 public sealed class DesktopKeys : Component, IKeyboardHandler
 {
     public const string BackButtonName = "BackButton";
     public const string HintButtonName = "HintButton";
+    public const string WheelButtonName = "WheelButton";
+    public const string CloseButtonName = "CloseButton";
 
     public int KeyboardPriority => 10;
 
@@ -32,6 +35,9 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
             case Key.Enter when dialog != null:
                 dialogs!.Press(dialog.Buttons.Count - 1);
                 return true;
+            // A window over the screens (the wheel, the share window) closes first.
+            case Key.Escape when PressReachable(CloseButtonName):
+                return true;
             case Key.Escape when UIScreenController.Instance?.currentUIScreen?.id == UIScreenController.MainScreenId:
                 if (UIScreenController.Instance.isAnimating)
                     return false;
@@ -41,6 +47,8 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
                 return PressOnScreen(BackButtonName);
             case Key.H when plainLetters && dialog == null:
                 return PressOnScreen(HintButtonName);
+            case Key.W when plainLetters && dialog == null:
+                return PressOnScreen(WheelButtonName);
             case Key.M when plainLetters:
                 Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic();
                 RefreshSwitches();
@@ -65,6 +73,17 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
         var button = Descendant(controller.currentUIScreen.transform, name)?.GetComponent<Button>();
         var focus = Scene.FindObjectOfType<KeyboardFocus>(false);
         if (button == null || focus == null || !focus.Candidates().Contains(button))
+            return false;
+        KeyboardFocus.Press(button);
+        return true;
+    }
+
+    /// <summary>Presses a button of that name anywhere in the scene that the pointer could press now.</summary>
+    bool PressReachable(string name)
+    {
+        var focus = Scene.FindObjectOfType<KeyboardFocus>(false);
+        var button = focus?.Candidates().FirstOrDefault(b => b.gameObject.Name == name);
+        if (button == null)
             return false;
         KeyboardFocus.Press(button);
         return true;

@@ -5,8 +5,8 @@ namespace WordGame.Scripts;
 
 /// <summary>
 /// With a mouse: resting the pointer on a button that has a key shows that key in a small tip beside the pointer
-/// (H for the hint, Ctrl+H on the game screen where letters type; M and S for music and sound; Esc for back and
-/// the settings gear).
+/// (H for the hint, Ctrl+H on the game screen where letters type; W for the wheel; M and S for music and sound;
+/// Esc for back, closing and the settings gear).
 /// </summary>
 public sealed class ShortcutTooltip : Component
 {
@@ -22,9 +22,10 @@ public sealed class ShortcutTooltip : Component
     public static string? KeyFor(string buttonName, bool onGameScreen) => buttonName switch
     {
         DesktopKeys.HintButtonName => onGameScreen ? "Ctrl+H" : "H",
+        DesktopKeys.WheelButtonName => onGameScreen ? "Ctrl+W" : "W",
         "MusicButton" => onGameScreen ? "Ctrl+M" : "M",
         "SoundButton" => onGameScreen ? "Ctrl+S" : "S",
-        DesktopKeys.BackButtonName or "SettingsButton" => "Esc",
+        DesktopKeys.BackButtonName or DesktopKeys.CloseButtonName or "SettingsButton" => "Esc",
         _ => null,
     };
 
