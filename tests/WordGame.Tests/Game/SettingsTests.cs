@@ -140,6 +140,13 @@ public sealed class SettingsTests
         f.WaitForScreen(UIScreenController.MainScreenId);
         host.StepFrames(12);
         Assert.Empty(LowContrast(host.Scene));
+        // The wheel's window, over the screens.
+        host.Key(Key.W);
+        host.StepSeconds(0.6);
+        Assert.Equal(1, host.Scene.Find(FortuneWheelManager.ObjectName)!.GetComponent<CanvasGroup>()!.alpha);
+        Assert.Empty(LowContrast(host.Scene));
+        host.Key(Key.Escape);
+        host.StepSeconds(0.6);
 
         f.PressContinue();
         host.Type("te");
