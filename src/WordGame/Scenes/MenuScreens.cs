@@ -80,6 +80,14 @@ public static class MenuScreens
         AddButton(hints, "+15 HINTS", 40, Theme.Hint, Color.white, 40).onClick.AddListener(() => GameManager.Instance?.ChangeCurrentHintsGlobally(15));
         options.SetActive(false);
 
+        // A landscape window: the ring on the left, the buttons beside it, both in the middle of the height.
+        root.AddComponent(new LandscapeColumns
+        {
+            left = { ringObj.transform },
+            right = { cont.transform, cats.transform, daily.transform, diff.transform },
+            leftRaise = -400,
+            rightRaise = 300,
+        });
         root.AddComponent(screen);
         return screen;
     }

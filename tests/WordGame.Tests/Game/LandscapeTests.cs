@@ -62,6 +62,30 @@ public sealed class LandscapeTests
         host.Click((c[0] + c[2]) / 2);
     }
 
+    [Fact]
+    public void The_main_screen_puts_the_ring_beside_its_buttons()
+    {
+        using var f = Fixture();
+        var host = f.Launch();
+        Vector2 Centre(string path)
+        {
+            var c = host.Scene.Find(path)!.transform.GetWorldCorners();
+            return (c[0] + c[2]) / 2;
+        }
+        var names = new[] { "UIScreenMain/ProgressRing", "UIScreenMain/ContinueButton", "UIScreenMain/DifficultyButton" };
+        var portrait = names.Select(Centre).ToList();
+        Resize(host, 1600, 900);
+        var ring = Centre(names[0]);
+        var first = Centre(names[1]);
+        var last = Centre(names[2]);
+        Assert.True(ring.X < 800 && first.X > 800 && last.X > 800);
+        // Side by side: the ring at the height of the buttons' middle, all on screen.
+        Assert.InRange(ring.Y, last.Y, first.Y);
+        Assert.True(last.Y > 0 && first.Y < 900);
+        Resize(host, 540, 960);
+        Assert.Equal(portrait, names.Select(Centre).ToList());
+    }
+
     [Theory]
     [InlineData(540, 960, 1, 2)]
     [InlineData(1600, 900, 3, 6)]
