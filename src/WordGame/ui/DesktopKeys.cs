@@ -19,14 +19,16 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
 
     public int KeyboardPriority => 10;
 
-    public bool OnText(string text) => false;
+    /// <summary>
+    /// A plain letter shortcut comes as typed text, so it follows the keyboard's layout (the M of a French keyboard
+    /// is M). On the game screen the board takes the letters first.
+    /// </summary>
+    public bool OnText(string text) => text.Length == 1 && Shortcut(char.ToLowerInvariant(text[0]));
 
     public bool OnKey(Key key, KeyModifiers modifiers)
     {
         var dialogs = DialogHost.Find(Scene);
         var dialog = dialogs?.IsShowing == true ? dialogs.Current : null;
-        var control = (modifiers & KeyModifiers.Control) != 0;
-        var plainLetters = !OnGameScreen || control;
         switch (key)
         {
             case Key.Escape when dialog != null:
@@ -45,15 +47,28 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
                 return true;
             case Key.Escape:
                 return PressOnScreen(BackButtonName);
-            case Key.H when plainLetters && dialog == null:
-                return PressOnScreen(HintButtonName);
-            case Key.W when plainLetters && dialog == null:
-                return PressOnScreen(WheelButtonName);
-            case Key.M when plainLetters:
+            // With Ctrl held no text comes: the key's code (its place on a US layout) decides.
+            case Key.H or Key.W or Key.M or Key.S when (modifiers & KeyModifiers.Control) != 0:
+                return Shortcut(char.ToLowerInvariant(key.ToString()[0]));
+            default:
+                return false;
+        }
+    }
+
+    bool Shortcut(char letter)
+    {
+        var dialogUp = DialogHost.Find(Scene)?.IsShowing == true;
+        switch (letter)
+        {
+            case 'h':
+                return !dialogUp && PressOnScreen(HintButtonName);
+            case 'w':
+                return !dialogUp && PressOnScreen(WheelButtonName);
+            case 'm':
                 Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic();
                 RefreshSwitches();
                 return true;
-            case Key.S when plainLetters:
+            case 's':
                 Scene.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound();
                 RefreshSwitches();
                 return true;

@@ -185,17 +185,23 @@ public sealed class KeyboardNavigationTests
         var host = f.Launch();
         var music = GameManager.isPlayingMusic;
         var sound = GameManager.isPlayingSound;
-        host.Key(Key.M);
-        host.Key(Key.S);
+        host.Letter('m');
+        host.Letter('s');
         Assert.Equal((!music, !sound), (GameManager.isPlayingMusic, GameManager.isPlayingSound));
+        // The letter typed decides, not the key's place: on a French keyboard M sits where a US one has ";",
+        // and the US M's place types ",".
+        host.Type("m");
+        Assert.Equal(music, GameManager.isPlayingMusic);
         host.Key(Key.M);
-        host.Key(Key.S);
+        host.Type(",");
+        Assert.Equal(music, GameManager.isPlayingMusic);
+        host.Letter('s');
         Assert.Equal((music, sound), (GameManager.isPlayingMusic, GameManager.isPlayingSound));
 
         f.PressContinue();
         var hints = f.GM.CurrentHints;
-        // On the board a plain H is a letter (typed text), and the key alone asks for nothing.
-        host.Key(Key.H);
+        // On the board a plain H is a letter to trace, not a hint.
+        host.Letter('h');
         Assert.Equal(hints, f.GM.CurrentHints);
         host.Key(Key.H, KeyModifiers.Control);
         Assert.Equal(hints - 1, f.GM.CurrentHints);

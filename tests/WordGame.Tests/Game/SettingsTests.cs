@@ -141,7 +141,7 @@ public sealed class SettingsTests
         host.StepFrames(12);
         Assert.Empty(LowContrast(host.Scene));
         // The wheel's window, over the screens.
-        host.Key(Key.W);
+        host.Letter('w');
         host.StepSeconds(0.6);
         Assert.Equal(1, host.Scene.Find(FortuneWheelManager.ObjectName)!.GetComponent<CanvasGroup>()!.alpha);
         Assert.Empty(LowContrast(host.Scene));

@@ -37,7 +37,7 @@ public sealed class WheelKeysAndOddsTests
         using var k = new RewardsKit(welcomeConfirmed: true);
         var host = k.F.Launch();
         host.StepSeconds(1);
-        host.Key(Key.W);
+        host.Letter('w');
         host.StepSeconds(0.6);
         Assert.True(RewardsKit.IsOpen(k.WheelFade));
 
@@ -72,7 +72,7 @@ public sealed class WheelKeysAndOddsTests
         k.F.Start();
         var host = k.Host;
         host.StepSeconds(1);
-        host.Key(Key.W);
+        host.Letter('w');
         host.StepSeconds(0.6);
         Assert.True(RewardsKit.IsClosed(k.WheelFade));
         host.Key(Key.W, KeyModifiers.Control);
