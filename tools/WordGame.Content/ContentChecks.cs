@@ -36,8 +36,9 @@ public static class ContentChecks
     /// <summary>The volume a language's catalogue is to reach.</summary>
     public static Volume Target(Lang lang) => lang == Lang.en ? new Volume(60, 720, 6) : new Volume(36, 400, 6);
 
-    // What the catalogues held before curation; a language not yet curated must not fall below it.
-    static readonly Volume Floor = new(16, 160, 10);
+    // What every catalogue must hold: the categories and levels each held before curation, and the fewest levels a
+    // theme may have (a theme stops where its members end, so a short one has six).
+    static readonly Volume Floor = new(16, 160, 6);
 
     /// <summary>The volume that fails the check when missed: the target once the language is curated, else the floor.</summary>
     public static Volume Required(Lang lang) => Required(lang, Curated(lang));

@@ -22,6 +22,7 @@ public static class Program
                 "build-props" => BuildProps.Run(rest),
                 "validate" => Validate.Run(rest),
                 "sample" => Sample.Run(rest),
+                "build-catalogue" => BuildCatalogue.Run(rest),
                 _ => Usage(),
             };
         }
@@ -34,7 +35,7 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: WordGame.ContentTool <build-trails | build-words --lang xx | build-boards --lang xx | build-props | validate [--lang xx] | sample --lang xx> [options]");
+        Console.Error.WriteLine("usage: WordGame.ContentTool <build-trails | build-words --lang xx | build-boards --lang xx | build-catalogue --lang en | build-props | validate [--lang xx] | sample --lang xx> [options]");
         return 64;
     }
 }

@@ -121,7 +121,7 @@ public sealed class ContentChecksTests : IDisposable
         { "a catalogue line of four cells", "line 7 has 4 cells; the game ignores those after the third" },
         { "CRLF line ends in the catalogue", "CategoryWords/DE.txt has carriage returns" },
         { "one category too few", "has 15 categories, fewer than 16" },
-        { "one level too few", "category \"Topic A\" has 9 levels, fewer than 10" },
+        { "one level too few", "CategoryWords/DE.txt has 159 levels, fewer than 160" },
         { "a level without a word line", "\"Topic A\" level 10 (Topic_A_9): the level has no word line" },
         { "a missing board file", "\"Topic A\" level 4 (Topic_A_3): no board file WordGameBoardFiles/DE/Topic_A_3.txt" },
         { "another level's board file", "WordGameBoardFiles/DE/Topic_A_3.txt: its id is \"Topic_A_4\", not \"Topic_A_3\"" },
@@ -197,7 +197,7 @@ public sealed class ContentChecksTests : IDisposable
         var hungarian = Check(ContentFixture.Of(Lang.hu, 16, 10));
         Assert.Empty(hungarian.Problems);
         Assert.Equal(["CategoryWords/HU.txt has 16 categories; the target is 36", "CategoryWords/HU.txt has 160 levels; the target is 400"], hungarian.Open);
-        Assert.Contains("category \"Topic A\" has 9 levels, fewer than 10", Check(ContentFixture.Of(Lang.hu, 16, 9)).Problems);
+        Assert.Contains("category \"Topic A\" has 5 levels, fewer than 6", Check(ContentFixture.Of(Lang.hu, 32, 5)).Problems);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Text;
 using WordGame.Content;
+using WordGame.ContentTool.Catalogue;
 using WordGame.ContentTool.Words;
 using WordGame.Engine;
 using WordGame.Scripts;
@@ -43,7 +44,7 @@ public sealed class ShippedContentTests
     static readonly ShippedLanguage[] Table =
     [
         // English names may be two words; its words file is the reviewed cut of 8,000 ranked words.
-        new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 16, 160, 10),
+        new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 600, 6),
         // The Hungarian list is what the sources hold: fewer than the 27,000 its name says.
         new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 20_000, 27_000, 300, 300, 100, PlainName, [], 16, 160, 10),
         // German has few base forms of three letters; it writes ß, as the tiles show it.
@@ -67,6 +68,11 @@ public sealed class ShippedContentTests
         "holidays_icon", "emotions_icon", "family_icon", "travel_icon", "insects_icon", "birds_icon", "science_icon",
         "games_icon", "farm_icon", "forest_icon", "desserts_icon", "shapes_icon", "numbers_icon", "toys_icon",
         "office_icon", "health_icon", "beach_icon", "winter_icon", "summer_icon",
+        "mammals_icon", "sea_life_icon", "buildings_icon", "furniture_icon", "containers_icon", "instruments_icon",
+        "baking_icon", "fabrics_icon", "rooms_icon", "meat_icon", "dishes_icon", "seasonings_icon",
+        "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
+        "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
+        "places_icon", "organs_icon", "homes_icon", "kitchenware_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);
@@ -208,6 +214,8 @@ public sealed class ShippedContentTests
     {
         var blocklist = Blocklist(row.lang);
         var (categories, _) = ParseCatalogue(row.lang);
+        var themesPath = SourceFiles.Reviewed("Themes", L.str(row.lang).ToLowerInvariant() + ".txt");
+        var themed = File.Exists(themesPath) ? Themes.Read(themesPath).Select(t => t.Name).ToHashSet(StringComparer.Ordinal) : [];
         var problems = new List<string>();
         foreach (var (info, _) in categories)
         {
@@ -217,8 +225,11 @@ public sealed class ShippedContentTests
             var sides = levels.Select(l => BoardSide(l.Sum(w => w.Length))).ToList();
             if (!sides.SequenceEqual(sides.Order()))
                 problems.Add($"{info.name}: board sides {string.Join(",", sides)} shrink");
-            if (sides.Count < 4 || sides[0] != 3 || sides[1] != 3 || sides[^1] != 6 || sides[^2] != 6 || !sides.Distinct().SequenceEqual([3, 4, 5, 6]))
-                problems.Add($"{info.name}: board sides {string.Join(",", sides)}, not two 3x3 first, two 6x6 last and every side between");
+            // A theme built from WordNet starts on 4x4 boards when it has too few short words for two 3x3 ones.
+            var first = themed.Contains(info.name) && sides.Count > 0 && sides[0] == 4 ? 4 : 3;
+            if (sides.Count < 4 || sides[0] != first || sides[1] != first || sides[^1] != 6 || sides[^2] != 6
+                || !sides.Distinct().SequenceEqual(Enumerable.Range(first, 7 - first)))
+                problems.Add($"{info.name}: board sides {string.Join(",", sides)}, not two {first}x{first} first, two 6x6 last and every side between");
         }
         Assert.Empty(problems);
     }
