@@ -9,9 +9,9 @@ namespace WordGame.Content;
 /// <summary>
 /// The rules a language's shipped content keeps, read from a content folder as the game reads it: the catalogue, its
 /// board files and icons, the daily list and its shipped board, and the words file the generator draws from. Spelling
-/// is not checked here (it needs dictionaries the game does not ship). While it runs it sets <see cref="CFG.lang"/>,
-/// the log sinks, <see cref="Resources.ContentRoot"/> and <see cref="WordPool.wordPool"/>, and puts them back afterwards: callers must not run it beside
-/// anything else that uses them.
+/// is not checked here (it needs dictionaries the game does not ship). It changes no process-wide state: the language,
+/// the content folder and the word pool are its own, and it captures the log of its own flow only, so checks may run
+/// side by side.
 /// </summary>
 /// <remarks>
 /// A language is curated once its content has been reviewed as a native player would read it: from then on its
@@ -83,17 +83,7 @@ public static class ContentChecks
     /// </summary>
     public static string Letters(Lang lang)
     {
-        var before = CFG.lang;
-        CFG.lang = lang;
-        string alphabet;
-        try
-        {
-            alphabet = L.Alphabet().Replace("-", "", StringComparison.Ordinal).Replace(".", "", StringComparison.Ordinal);
-        }
-        finally
-        {
-            CFG.lang = before;
-        }
+        var alphabet = L.Alphabet(lang).Replace("-", "", StringComparison.Ordinal).Replace(".", "", StringComparison.Ordinal);
         return lang switch
         {
             Lang.en => "ABCDEFGHIJKLMNOPQRSTUVWXYZ",
@@ -156,30 +146,17 @@ public static class ContentChecks
             report.Problems.Add("blocklist: " + p);
         foreach (var category in Blocklist.OffensiveCategories.Where(c => blocklist.ByCategory[c].Count == 0))
             report.Problems.Add($"blocklist: no words under \"{category}\"");
-        var savedLang = CFG.lang;
-        var savedInfo = Log.InfoSink;
-        var savedError = Log.ErrorSink;
-        var savedPool = WordPool.wordPool;
         var logged = new List<string>();
-        CFG.lang = lang;
-        Log.InfoSink = _ => { };
-        Log.ErrorSink = logged.Add;
-        try
+        // The readers' errors become problems of the report; their information lines are not wanted here.
+        using (Log.Capture(_ => { }, logged.Add))
         {
             var run = new Run(contentRoot, lang, curated ?? Curated(lang), blocklist, unfit ?? new Dictionary<string, string>(), report, logged,
                 progress ?? (_ => { }));
             run.Catalogue();
             run.Daily();
             run.WordsFile();
-            progress?.Invoke(1);
         }
-        finally
-        {
-            CFG.lang = savedLang;
-            Log.InfoSink = savedInfo;
-            Log.ErrorSink = savedError;
-            WordPool.wordPool = savedPool;
-        }
+        progress?.Invoke(1);
         return report;
     }
 
@@ -389,17 +366,7 @@ public static class ContentChecks
                 return;
             }
             // Read as the game reads it (a line break at the end gives an empty entry there).
-            var savedRoot = Resources.ContentRoot;
-            List<string> pool;
-            try
-            {
-                Resources.ContentRoot = root;
-                pool = WordPool.WordsFile2WordPool_NEW(WordPool.wordsFile(lang));
-            }
-            finally
-            {
-                Resources.ContentRoot = savedRoot;
-            }
+            var pool = WordPool.WordsFile2WordPool_NEW(new Resources(root), WordPool.wordsFile(lang));
             report.WordsFileEntries = pool.Count;
             var bad = new List<string>();
             var blocked = new List<string>();
@@ -422,14 +389,13 @@ public static class ContentChecks
                 Problem($"{name}: {judged.Count} entries were judged unfit by the review (rebuild the words file): {string.Join("; ", judged.Take(20))}");
             progress(0.75);
 
-            WordPool.wordPool = pool;
             var totals = MaxBudget - MinBudget + 1;
             for (var total = MinBudget; total <= MaxBudget; total++)
             {
                 var shortDraws = 0;
                 for (var seed = 0; seed < BudgetDraws; seed++)
                 {
-                    var words = WordPool.getWordsWithSumLengthOf(total, new System.Random(seed * 1000 + total));
+                    var words = WordPool.getWordsWithSumLengthOf(total, new System.Random(seed * 1000 + total), pool);
                     if (words.Sum(w => w.Length) != total)
                         shortDraws++;
                 }

@@ -1,15 +1,14 @@
 namespace WordGame.Engine;
 
-/// <summary>Files in the app's private data directory.</summary>
-public static class AppData
+/// <summary>Files in the app's private data directory: every change goes through the run's file operations.</summary>
+public sealed class AppData(IFileOperations files)
 {
-    public static string DataPath => Scene.Current?.Services.DataDirectory ?? throw new InvalidOperationException("No current scene.");
+    // Reads need no file operations of their own; they stay members so every file of the data directory is reached one way.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One way to every app file.")]
+    public bool Exists(string path) => File.Exists(path);
 
-    static IFileOperations Files => Scene.Current?.Services.Files ?? DiskFileOperations.Instance;
-
-    public static bool Exists(string path) => File.Exists(path);
-
-    public static string? ReadAllText(string path)
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One way to every app file.")]
+    public string? ReadAllText(string path)
     {
         try
         {
@@ -22,15 +21,15 @@ public static class AppData
         }
     }
 
-    public static bool WriteAllText(string path, string text) => AtomicFile.WriteAllText(path, text, Files);
+    public bool WriteAllText(string path, string text) => AtomicFile.WriteAllText(path, text, files);
 
-    public static string? SetAside(string path, DateTime now) => AtomicFile.SetAside(path, now, Files);
+    public string? SetAside(string path, DateTime now) => AtomicFile.SetAside(path, now, files);
 
-    public static bool Delete(string path)
+    public bool Delete(string path)
     {
         try
         {
-            Files.Delete(path);
+            files.Delete(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -40,11 +39,11 @@ public static class AppData
         }
     }
 
-    public static bool Rename(string from, string to)
+    public bool Rename(string from, string to)
     {
         try
         {
-            Files.Move(from, to, true);
+            files.Move(from, to, true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -64,7 +64,9 @@ public sealed class AudioSource : Component
     {
         if (oneShot == null || muted)
             return;
-        Device.PlayOneShot(oneShot, Math.Clamp(vol * volumeScale, 0f, 2f));
+        // Scales above 1 are meant: every clip is equally loud, and the scale is how much louder this event is.
+        var gain = vol * volumeScale;
+        Device.PlayOneShot(oneShot, float.IsFinite(gain) ? Math.Max(gain, 0f) : 0f);
     }
 
     public void Stop()

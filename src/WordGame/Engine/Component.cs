@@ -28,6 +28,13 @@ public abstract class Component
 
     public Scene Scene => gameObject.Scene;
 
+    /// <summary>The services of this component's scene: clock, preferences, resources and the platform services.</summary>
+    public SceneServices Services => gameObject.Scene.Services;
+
+    public Preferences Prefs => gameObject.Scene.Services.Preferences;
+
+    public IClock Clock => gameObject.Scene.Services.Clock;
+
     /// <summary>Runs the action once after the delay, on the main thread, unless this component's object is destroyed first.</summary>
     public TimerHandle Invoke(Action action, double seconds) => Scene.Scheduler.After(this, seconds, action);
 

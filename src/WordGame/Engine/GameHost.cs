@@ -21,10 +21,13 @@ public sealed class GameHost : IDisposable
     /// <summary>Set when the host owns a manual clock: stepping frames moves it too.</summary>
     public ManualClock? ManualClock { get; }
 
-    public static GameHost Create(HostOptions options, Action<Scene> build)
+    /// <summary>Builds and starts a scene that keeps no process-wide state of its own (engine scenes, tests).</summary>
+    public static GameHost Create(HostOptions options, Action<Scene> build) => Create(options, new SceneDefinition(build));
+
+    /// <summary>Puts the definition's process-wide state back, builds the scene on the host's services, and starts it.</summary>
+    public static GameHost Create(HostOptions options, SceneDefinition definition)
     {
         Directory.CreateDirectory(options.DataDirectory);
-        RandomSource.Reset(options.RandomSeed);
         var manual = options.Clock == null ? new ManualClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local)) : null;
         var clock = options.Clock ?? manual!;
         var files = options.Files ?? DiskFileOperations.Instance;
@@ -34,13 +37,25 @@ public sealed class GameHost : IDisposable
             ScreenSize = options.ScreenSize,
             Audio = options.Audio ?? new NullAudioDevice(),
             TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer(),
-            Preferences = new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow, files),
+            Preferences = options.Preferences ?? new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow, files),
             DataDirectory = options.DataDirectory,
             Files = files,
+            AppData = new AppData(files),
+            Resources = new Resources(options.ContentRoot ?? Resources.DefaultContentRoot),
+            Random = new RandomSource(options.RandomSeed),
+            Ads = options.Ads ?? new NullAdProvider(),
+            SocialNetwork = options.SocialNetwork ?? new NullSocialNetwork(),
+            ShareSheet = options.ShareSheet ?? new NullShareSheet(),
+            Notifications = options.Notifications ?? new NullNotificationCentre(),
+            UrlOpener = options.UrlOpener ?? new NullUrlOpener(),
+            DeviceId = options.DeviceId ?? new NullDeviceId(),
+            Clipboard = options.Clipboard ?? new NullClipboard(),
+            Analytics = options.Analytics ?? new NullAnalyticsSink(),
         };
+        definition.ResetProcessState?.Invoke(services);
         var scene = new Scene(services);
         scene.MakeCurrent();
-        build(scene);
+        definition.Build(scene);
         scene.Load();
         scene.EnsureLayout();
         return new GameHost(scene, manual);

@@ -115,9 +115,4 @@ public sealed class GameObject
 
     /// <summary>Destroys the object and its descendants: their components get OnDestroy, timers and tweens they own stop.</summary>
     public static void Destroy(GameObject? obj) => obj?.Scene.Destroy(obj);
-
-    /// <summary>The first active object with the name, in hierarchy order.</summary>
-    public static GameObject? Find(string name) => Scene.Current?.Find(name);
-
-    public static GameObject? FindWithTag(string tag) => Scene.Current?.FindWithTag(tag);
 }

@@ -1,6 +1,6 @@
 namespace WordGame.Engine;
 
-/// <summary>The current scene's preferences, as game code reaches them.</summary>
+/// <summary>The current scene's preferences, for class-level operations that have no object to ask (a component uses its own Prefs).</summary>
 public static class PlayerPrefs
 {
     static Preferences P => Scene.Current?.Services.Preferences ?? throw new InvalidOperationException("No current scene.");

@@ -21,8 +21,15 @@ public sealed class Scene
         Events = new EventSystem(this);
     }
 
-    /// <summary>The scene being built or run. Game code reaches its services through it.</summary>
-    public static Scene? Current { get; private set; }
+    // One per flow of control (async-local), not per process: scene tests that run side by side each see their
+    // own scene, and a thread-pool thread that later runs another test's code does not keep a stale one.
+    static readonly AsyncLocal<Scene?> CurrentScene = new();
+
+    /// <summary>
+    /// The scene being built or run. New objects join it; the game's class-level operations that have no object to ask
+    /// reach their scene through it. Components use their own object's scene instead.
+    /// </summary>
+    public static Scene? Current => CurrentScene.Value;
 
     public SceneServices Services { get; }
     public Scheduler Scheduler { get; }
@@ -36,9 +43,9 @@ public sealed class Scene
     public long FrameCount { get; private set; }
     public Vector2 ScreenSize => Services.ScreenSize;
 
-    public void MakeCurrent() => Current = this;
+    public void MakeCurrent() => CurrentScene.Value = this;
 
-    public static void ClearCurrent() => Current = null;
+    public static void ClearCurrent() => CurrentScene.Value = null;
 
     internal void AddRoot(GameObject o)
     {

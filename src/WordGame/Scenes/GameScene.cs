@@ -27,41 +27,75 @@ public static class GameScene
     public const float LineOutline = 6f;
     public const float LineEndSize = 200f;
 
+    /// <summary>The game scene in a language: the process state put back, then the scene built.</summary>
+    public static SceneDefinition Definition(Lang language) => new(Build, services => ProcessState.Reset(services, language));
+
     public static void Build(Scene scene)
     {
-        GameManager.ResetClassState(scene.Services.DataDirectory, 1920f / 1080f, scene.Services.Clock.LocalNow);
-        AnalyticsHelper.Reset();
-        UIScreenController.BackToCategory_So_FireworkNeeded = false;
-        L.Fill("org.wordhunter." + L.str(CFG.lang).ToLowerInvariant());
-        CFG.setPlayerSettings(CFG.lang);
+        var canvas = BuildCanvas();
+        AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: true);
+        AudioSceneValues.Music(scene.Services.Resources);
+        var menus = MenuScreens.Build(canvas.transform);
+        var game = BuildGameScreen(canvas);
+        var overlay = BuildCompleteOverlay(canvas.transform);
+        BuildGameManager(game.letterBoard, game.wordGrid);
+        var dialogs = BuildDialogs();
+        FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
+        BuildStandIns();
+        RewardsScene.Build(menus.main.transform, game.screen.transform);
+        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
+        dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
+        SceneLabelWriter.Apply(scene);
+    }
 
+    /// <summary>"MainCanvas": the canvas of every screen, its background gradient; nothing outside it is drawn or touched.</summary>
+    static Canvas BuildCanvas()
+    {
         var canvasObj = new GameObject("MainCanvas");
         var canvas = AddCanvas(canvasObj);
         // Screens wait beside the canvas; nothing outside it is drawn or touched.
         canvasObj.AddComponent<RectMask>();
-        var c = canvasObj.transform;
-        var bg = Stretched("Background", c);
+        var bg = Stretched("Background", canvasObj.transform);
         var grad = AddImage(bg, Theme.BackgroundTop, ImageShape.VerticalGradient);
         grad.gradientBottom = Theme.BackgroundBottom;
+        return canvas;
+    }
 
-        var camera = new GameObject("MainCamera") { tag = "MainCamera" };
-        camera.AddComponent<AudioSource>();
-        camera.AddComponent<CameraSoundScript>();
-        camera.AddComponent(AudioCatalogue.Build());
-        var music = new GameObject("BackgroundMusic");
-        var musicSource = music.AddComponent<AudioSource>();
-        musicSource.loop = true;
-        musicSource.volume = 0.45f;
-        musicSource.clip = Resources.LoadAudioClip("Audio/music_loop");
-        music.AddComponent<BackgroundMusicScript>();
-
-        var menus = MenuScreens.Build(c);
-
-        // The game screen.
-        var game = Stretched("UIScreenGame", c);
+    /// <summary>
+    /// The game screen: header, back button, word grid, the traced word, the letter board and the hint button, and the
+    /// layout that places the board in the room the word rows leave.
+    /// </summary>
+    static (UIScreenGame screen, LetterBoard letterBoard, WordGrid wordGrid) BuildGameScreen(Canvas canvas)
+    {
+        var game = Stretched("UIScreenGame", canvas.transform);
         var gameScreen = new UIScreenGame { id = UIScreenController.GameScreenId };
+        BuildHeader(game.transform, gameScreen);
+        var wordGrid = BuildWordGrid(game.transform, out var gridArea);
 
-        var header = Anchored("Header", game.transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
+        var traced = Anchored("SelectedWordText", game.transform, new Vector2(0.5f, 1), new Vector2(0, -650), new Vector2(1000, 110));
+        gameScreen.selectedWordText = AddText(traced, "", 84, Theme.Accent, TextAnchor.MiddleCenter, true);
+
+        var letterBoard = BuildLetterBoard(game.transform, canvas);
+        gameScreen.letterBoard = letterBoard;
+        gridArea.AddComponent(wordGrid);
+        var hintButton = BuildHintButton(game.transform, gameScreen);
+        game.AddComponent(gameScreen);
+        var layout = game.AddComponent(new GameScreenLayout
+        {
+            wordRows = wordGrid.tileContainer,
+            tracedWord = traced.transform,
+            board = letterBoard.transform,
+            tiles = letterBoard.letterTileContainer.transform,
+            hintButton = hintButton,
+        });
+        wordGrid.RowsLaidOut += layout.Place;
+        return (gameScreen, letterBoard, wordGrid);
+    }
+
+    static void BuildHeader(RectTransform game, UIScreenGame gameScreen)
+    {
+        var header = Anchored("Header", game, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
         var icon = Anchored("IconImage", header.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(120, 120));
         var iconImg = AddImage(icon, Color.white);
         var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 80));
@@ -70,41 +104,18 @@ public static class GameScene
         var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 60));
         gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
         gameScreen.iconImage = iconImg;
-        var back = Anchored("BackButton", game.transform, new Vector2(0, 1), new Vector2(24, -50), new Vector2(120, 120));
+        var back = Anchored("BackButton", game, new Vector2(0, 1), new Vector2(24, -50), new Vector2(120, 120));
         var backButton = AddIconButton(back, "back", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
         backButton.onClick.AddListener(gameScreen.OnBackClicked);
+    }
 
-        var gridArea = Anchored("WordGrid", game.transform, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1000, 440));
+    /// <summary>The word grid's area, slot container and flight layer; the component is added by the caller, after the letter board.</summary>
+    static WordGrid BuildWordGrid(RectTransform game, out GameObject gridArea)
+    {
+        gridArea = Anchored("WordGrid", game, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1000, 440));
         var tileContainer = Anchored("TileContainer", gridArea.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1000, 100));
         var animContainer = Stretched("AnimationContainer", gridArea.transform);
-
-        var traced = Anchored("SelectedWordText", game.transform, new Vector2(0.5f, 1), new Vector2(0, -650), new Vector2(1000, 110));
-        gameScreen.selectedWordText = AddText(traced, "", 84, Theme.Accent, TextAnchor.MiddleCenter, true);
-
-        var boardObj = Anchored("LetterBoard", game.transform, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
-        AddImage(boardObj, Color.clear, ImageShape.Rectangle, 0, true);
-        // The trace line lies over the tiles, their letters over the line.
-        boardObj.AddComponent<DrawAboveScope>();
-        var tilesObj = Anchored("LetterTileContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
-        var grid = tilesObj.AddComponent<GridLayoutGroup>();
-        grid.childAlignment = TextAnchor.MiddleCenter;
-        var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
-        lineObj.AddComponent<DrawAboveScope>();
-        var letterBoard = new LetterBoard
-        {
-            uiCanvas = canvas,
-            letterTileContainer = grid,
-            tileTouchOffset = TileTouchOffset,
-            tileSpacing = TileSpacing,
-            enableLine = true,
-            lineSegmentPrefab = LineSegmentPrefab(),
-            lineEndPrefab = LineEndPrefab(),
-            lineContainer = lineObj.transform,
-        };
-        boardObj.AddComponent(letterBoard);
-        gameScreen.letterBoard = letterBoard;
-
-        var wordGrid = new WordGrid
+        return new WordGrid
         {
             tilePrefab = WordTilePrefab(),
             tileContainer = tileContainer.transform,
@@ -114,28 +125,48 @@ public static class GameScene
             spaceBetweenWords = SpaceBetweenWords,
             spaceBetweenRows = SpaceBetweenRows,
         };
-        gridArea.AddComponent(wordGrid);
+    }
 
-        var hintObj = Anchored("HintButton", game.transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 124));
+    static LetterBoard BuildLetterBoard(RectTransform game, Canvas canvas)
+    {
+        var boardObj = Anchored("LetterBoard", game, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
+        AddImage(boardObj, Color.clear, ImageShape.Rectangle, 0, true);
+        // The trace line lies over the tiles, their letters over the line.
+        boardObj.AddComponent<DrawAboveScope>();
+        var tilesObj = Anchored("LetterTileContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        var grid = tilesObj.AddComponent<GridLayoutGroup>();
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        lineObj.AddComponent<DrawAboveScope>();
+        return boardObj.AddComponent(new LetterBoard
+        {
+            uiCanvas = canvas,
+            letterTileContainer = grid,
+            tileTouchOffset = TileTouchOffset,
+            tileSpacing = TileSpacing,
+            enableLine = true,
+            lineSegmentPrefab = LineSegmentPrefab(),
+            lineEndPrefab = LineEndPrefab(),
+            lineContainer = lineObj.transform,
+        });
+    }
+
+    static RectTransform BuildHintButton(RectTransform game, UIScreenGame gameScreen)
+    {
+        var hintObj = Anchored("HintButton", game, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 124));
         var hintButton = AddButton(hintObj, "", Theme.BodySize, Theme.Hint, Color.white, 62);
         gameScreen.hintBtnText = hintObj.transform.Find("Text")!.gameObject.GetComponent<Text>();
         hintButton.onClick.AddListener(() => GameManager.Instance?.DisplayNextHint());
         hintObj.AddComponent<Animator>();
         hintObj.AddComponent<HintButtonAnimScript>();
         hintObj.AddComponent<PulseWhileFlag>();
-        game.AddComponent(gameScreen);
-        var layout = game.AddComponent(new GameScreenLayout
-        {
-            wordRows = tileContainer.transform,
-            tracedWord = traced.transform,
-            board = boardObj.transform,
-            tiles = tilesObj.transform,
-            hintButton = hintObj.transform,
-        });
-        wordGrid.RowsLaidOut += layout.Place;
+        return hintObj.transform;
+    }
 
-        // The completion overlay.
-        var complete = Stretched("UIScreenCompleteOverlay", c);
+    /// <summary>The completion overlay: a card with the category's icon, name and level, "COMPLETED" and the plus-one-hint badge.</summary>
+    static UIScreenCompleteOverlay BuildCompleteOverlay(RectTransform canvas)
+    {
+        var complete = Stretched("UIScreenCompleteOverlay", canvas);
         AddImage(complete, Theme.Overlay, ImageShape.Rectangle, 0, true);
         var overlay = new UIScreenCompleteOverlay { id = UIScreenController.CompleteScreenId };
         var card = Anchored("Container", complete.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 760));
@@ -155,10 +186,12 @@ public static class GameScene
         AddText(plusLabel, "+1 " + L.SEGITSEG_HintBtn_Normal_text, Theme.BodySize, Color.white, TextAnchor.MiddleCenter, true);
         overlay.plusOneHintText = plus;
         complete.AddComponent(overlay);
+        return overlay;
+    }
 
-        // Scene-wide parts, found by name.
+    static void BuildGameManager(LetterBoard letterBoard, WordGrid wordGrid)
+    {
         var managerObj = new GameObject("GameManager");
-        managerObj.SetActive(true);
         managerObj.AddComponent(new GameManager
         {
             letterBoard = letterBoard,
@@ -168,23 +201,31 @@ public static class GameScene
             adLevelCompleteAmount = 3,
             enableAds = true,
         });
-        var dialogs = DialogHost.Build();
-        new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = dialogs });
-        Fireworks.Build(c); // over the screens, under the dialogs' own canvas
-        new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
-        new GameObject("Share Window").AddComponent<ShareManager>();
-        new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
+    }
 
-        var controllerObj = new GameObject("UIScreenController");
-        var controller = controllerObj.AddComponent(new UIScreenController
+    /// <summary>The dialog host, and "AlertWindowHandler", the game's dialogs that it hands to the host.</summary>
+    static DialogHost BuildDialogs()
+    {
+        var dialogs = DialogScene.Build();
+        new GameObject(AlertWindowHandler.ObjectName).AddComponent(new AlertWindowHandler { alertNativeWindow = dialogs });
+        return dialogs.GetComponent<DialogHost>()!;
+    }
+
+    /// <summary>The objects of the parts still to come, found by name: the advertising.</summary>
+    static void BuildStandIns()
+    {
+        new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
+    }
+
+    static UIScreenController BuildScreenController(params UIScreen[] screens)
+    {
+        var controller = new UIScreenController
         {
             animationSpeed = SlideSeconds,
-            uiScreens = { menus.main, menus.categories, menus.levels, gameScreen, overlay },
             startScreenId = UIScreenController.MainScreenId,
-        });
-        // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
-        dialogs.GetComponent<DialogHost>()!.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
-        SceneLabelWriter.Apply(scene);
+        };
+        controller.uiScreens.AddRange(screens);
+        return new GameObject("UIScreenController").AddComponent(controller);
     }
 
     /// <summary>A letter tile: a rounded face with a faint shadow and a bold letter.</summary>

@@ -66,9 +66,9 @@ public static class MenuScreens
         AddText(value, "", 60, Theme.Ink, TextAnchor.MiddleCenter, true);
 
         screen.musicButton = AddSwitch(root.transform, "MusicButton", new Vector2(0, 0), new Vector2(70, 60), "music", true,
-            () => Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic());
+            () => root.Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic());
         screen.soundButton = AddSwitch(root.transform, "SoundButton", new Vector2(1, 0), new Vector2(-70, 60), "sound", false,
-            () => Scene.Current?.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound());
+            () => root.Scene.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound());
 
         // A development-only panel, behind a toggle that product builds never show.
         var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(100, 100));
@@ -104,8 +104,8 @@ public static class MenuScreens
         var button = AddIconButton(o, icon + "_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
         var image = o.transform.Find("Icon")!.gameObject.AddComponent(new ToggleImage
         {
-            spriteOn = Resources.LoadSprite("UI/" + icon + "_on"),
-            spriteOff = Resources.LoadSprite("UI/" + icon + "_off"),
+            spriteOn = UiSprite(o, icon + "_on"),
+            spriteOff = UiSprite(o, icon + "_off"),
             isMusicNotSound = music,
         });
         button.onClick.AddListener(() =>
@@ -207,7 +207,7 @@ public static class MenuScreens
         var doneImg = AddImage(done, Theme.Hint, ImageShape.Ellipse);
         var check = Stretched("Check", done.transform, 16, 16, 16, 16);
         var checkImg = AddImage(check, Color.white);
-        checkImg.sprite = Resources.LoadSprite("UI/check");
+        checkImg.sprite = UiSprite(o, "check");
         o.AddComponent(new CategoryListItem { categoryText = nameText, infoText = infoText, iconImage = iconImg, completedImage = doneImg });
         return o;
     });
@@ -228,11 +228,11 @@ public static class MenuScreens
         var done = Anchored("CompletedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
         AddImage(done, Theme.Hint, ImageShape.Ellipse);
         var check = Stretched("Check", done.transform, 12, 12, 12, 12);
-        AddImage(check, Color.white).sprite = Resources.LoadSprite("UI/check");
+        AddImage(check, Color.white).sprite = UiSprite(o, "check");
         var locked = Anchored("LockedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
         AddImage(locked, Theme.Ink.WithAlpha(0.12f), ImageShape.Ellipse);
         var lockIcon = Stretched("Lock", locked.transform, 12, 12, 12, 12);
-        AddImage(lockIcon, Theme.InkSoft).sprite = Resources.LoadSprite("UI/lock");
+        AddImage(lockIcon, Theme.InkSoft).sprite = UiSprite(o, "lock");
         o.AddComponent(new LevelListItem { levelText = levelText, iconImage = iconImg, completedImage = done, lockedImage = locked });
         return o;
     });

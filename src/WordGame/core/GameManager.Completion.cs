@@ -28,7 +28,7 @@ public partial class GameManager
     /// <summary>A traced word was accepted by the letter board.</summary>
     public void OnWordFound(string word, List<LetterTile> letterTile, bool foundAllWords)
     {
-        LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        LastTime_NotToShow_HintAnimAction_Happened = Clock.LocalNow;
         Scene.FindIncludingInactive("HintButton")?.GetComponent<Animator>()?.SetBool("isImportant", false);
         var state = ActiveBoardState;
         if (state == null)
@@ -67,16 +67,16 @@ public partial class GameManager
     public void BoardComplete()
     {
         CFG.secondsBetweenAds = GetFirstTimeRandomAdFreqLevel();
-        Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted);
-        Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted + "_" + getAdFreqLevel() + "_" + CFG.NetworkName(CFG.isAppodeal));
+        Services.Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted);
+        Services.Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted + "_" + getAdFreqLevel() + "_" + CFG.NetworkName(CFG.isAppodeal));
 
         var canvas = FindComponent<Canvas>("MainCanvas");
         if (canvas != null)
             canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         PlayOneShotSound(a => a.gameEndSound, 1);
 
-        Analytics.Custom("level_finish", AnalyticsHelper.LevelFinishParameters(TotalNumberOfCompletedLevels(out _)));
-        AnalyticsHelper.Emit_GA_ProgressionEvent(AnalyticsHelper.ProgressionStatus.Complete);
+        Services.Analytics.Custom("level_finish", AnalyticsHelper.LevelFinishParameters(TotalNumberOfCompletedLevels(out _), Clock.LocalNow));
+        AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Complete);
         Log.Info("BoardComplete");
 
         var reward = RecordCompletion(ActiveCategory ?? "", ActiveLevelIndex);
@@ -145,21 +145,23 @@ public partial class GameManager
         if (due && !isMagicDeviceID() && !CFG.isDebugSkipInterAds)
         {
             remainingLevelsToCompleteBeforeAd = adLevelCompleteAmount;
-            if (!CFG.isAppodeal)
-                FindComponent<AdMobAdsScript>("AdmobAds")?.ShowInterstitial();
+            // A shown interstitial leaves the pending fireworks to its close; when none could be shown they run now.
+            if (!CFG.isAppodeal && FindComponent<AdMobAdsScript>("AdmobAds")?.ShowInterstitial() == false)
+                manageAndFireFireworks(Scene);
         }
         else
         {
-            manageAndFireFireworks();
+            manageAndFireFireworks(Scene);
         }
         UIScreenController.Instance?.HideOverlay(UIScreenController.CompleteScreenId, true, Tween.TweenStyle.EaseIn, () => CompletingBoard = false);
     }
 
-    public static void manageAndFireFireworks()
+    /// <summary>Starts the big fireworks of a finished category, once, if they are pending.</summary>
+    public static void manageAndFireFireworks(Scene scene)
     {
         if (!UIScreenController.BackToCategory_So_FireworkNeeded)
             return;
         UIScreenController.BackToCategory_So_FireworkNeeded = false;
-        Scene.Current?.FindIncludingInactive("Firework")?.GetComponent<FireworkScript>()?.StartFireworks(1.5f);
+        scene.FindIncludingInactive("Firework")?.GetComponent<FireworkScript>()?.StartFireworks(1.5f);
     }
 }

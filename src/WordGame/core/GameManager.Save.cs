@@ -24,7 +24,7 @@ public partial class GameManager
             map.Add("savedBoardStates", SavedBoardStates.Values.Select(ConvertBoardStateToJson).ToList());
             map.Add("completedLevels", CompletedLevels.Where(p => p.Value).Select(p => p.Key).ToList());
         }
-        AppData.WriteAllText(SaveDataPath, Utilities.ConvertToJsonString(map));
+        Services.AppData.WriteAllText(SaveDataPath, Utilities.ConvertToJsonString(map));
     }
 
     /// <summary>
@@ -62,13 +62,13 @@ public partial class GameManager
 
         var next = root["NextDailyPuzzleAt"].AsText;
         if (next.Length == 0)
-            NextDailyPuzzleAt = Time.Now;
+            NextDailyPuzzleAt = Clock.LocalNow;
         else if (DateTime.TryParseExact(next, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
             NextDailyPuzzleAt = day;
         else
         {
             Log.Error($"[GameManager] The save's NextDailyPuzzleAt \"{next}\" is not a date; now is used.");
-            NextDailyPuzzleAt = Time.Now;
+            NextDailyPuzzleAt = Clock.LocalNow;
         }
 
         CompletedLevels = new OrderedDictionary<string, bool>();
@@ -192,17 +192,17 @@ public partial class GameManager
     }
 
     /// <summary>The parsed save, its previous generation, or null (no save, or neither readable).</summary>
-    static SaveNode? ReadSaveFile(string path)
+    SaveNode? ReadSaveFile(string path)
     {
         // No file is a new player: the previous generation stands in only for a file that is there and unreadable.
-        if (!AppData.Exists(path))
+        if (!Services.AppData.Exists(path))
             return null;
         var prev = AtomicFile.PreviousGeneration(path);
         foreach (var candidate in new[] { path, prev })
         {
-            if (!AppData.Exists(candidate))
+            if (!Services.AppData.Exists(candidate))
                 continue;
-            var text = AppData.ReadAllText(candidate);
+            var text = Services.AppData.ReadAllText(candidate);
             try
             {
                 var node = SaveNode.Parse(text ?? throw new FormatException("unreadable"));
@@ -214,7 +214,7 @@ public partial class GameManager
             }
             catch (FormatException e)
             {
-                var aside = AppData.SetAside(candidate, Time.Now);
+                var aside = Services.AppData.SetAside(candidate, Clock.LocalNow);
                 Log.Error($"[GameManager] \"{Path.GetFileName(candidate)}\" could not be read ({e.Message}); it is kept as \"{Path.GetFileName(aside)}\".");
             }
         }
@@ -300,14 +300,14 @@ public partial class GameManager
         return null;
     }
 
-    public static void SaveSoundOptions()
+    public static void SaveSoundOptions(AppData appData)
     {
         var map = new JsonMap
         {
             { "isPlayingMusic", isPlayingMusic },
             { "isPlayingSound", isPlayingSound },
         };
-        AppData.WriteAllText(SaveSoundDataPath, Utilities.ConvertToJsonString(map));
+        appData.WriteAllText(SaveSoundDataPath, Utilities.ConvertToJsonString(map));
     }
 
     public bool LoadSoundSave()

@@ -22,11 +22,6 @@ public sealed class AlertWindowHandler : Component
     /// <summary>Return-reward button: a free wheel turn at once and the wheel window faded in (the notification component sets it).</summary>
     public Action? returnRewardConfirmed;
 
-    readonly List<string> requestLog = new();
-
-    /// <summary>The operations asked of the handler, in order (also those that found no dialog host).</summary>
-    public IReadOnlyList<string> requested => requestLog;
-
     public void ShowTutorialAlertList()
     {
         if (Host(nameof(ShowTutorialAlertList)) is not { } host)
@@ -87,10 +82,9 @@ public sealed class AlertWindowHandler : Component
         }
     }
 
-    /// <summary>Records the request and answers the dialog host, or logs and answers null when there is none.</summary>
+    /// <summary>Logs the request and answers the dialog host, or logs an error and answers null when there is none.</summary>
     DialogHost? Host(string operation)
     {
-        requestLog.Add(operation);
         Log.Info("[AlertWindowHandler] " + operation);
         var host = alertNativeWindow?.GetComponent<DialogHost>();
         if (host == null)

@@ -25,6 +25,6 @@ public sealed class BackgroundMusicScript : Component
             return;
         audioSource.mute = !audioSource.mute;
         GameManager.isPlayingMusic = !audioSource.mute;
-        GameManager.SaveSoundOptions();
+        GameManager.SaveSoundOptions(Services.AppData);
     }
 }

@@ -16,6 +16,6 @@ public sealed class CameraSoundScript : Component
             return;
         audioSource.mute = !audioSource.mute;
         GameManager.isPlayingSound = !audioSource.mute;
-        GameManager.SaveSoundOptions();
+        GameManager.SaveSoundOptions(Services.AppData);
     }
 }

@@ -26,13 +26,13 @@ public sealed class CategoryListItem : Component
         completedImage.gameObject.SetActive(done == categoryInfo.levelInfos.Count);
         var b = GetComponent<Button>();
         if (b != null)
-            b.colors = setButtonColorsRandom(b.colors);
+            b.colors = setButtonColorsRandom(b.colors, Services.Random);
     }
 
     /// <summary>Each item gets its own pale tint when touched.</summary>
-    public static Button.ColorBlock setButtonColorsRandom(Button.ColorBlock colors)
+    public static Button.ColorBlock setButtonColorsRandom(Button.ColorBlock colors, RandomSource random)
     {
-        var c = Color.HSVToRGB(RandomSource.Value(), 0.14f, 1f);
+        var c = Color.HSVToRGB(random.Value(), 0.14f, 1f);
         colors.highlightedColor = c;
         colors.pressedColor = c;
         return colors;

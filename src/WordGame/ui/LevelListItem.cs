@@ -37,7 +37,7 @@ public sealed class LevelListItem : Component
         iconImage.color = type == Type.Locked ? new Color(1, 1, 1, 0.35f) : Color.white;
         var b = GetComponent<Button>();
         if (b != null)
-            b.colors = CategoryListItem.setButtonColorsRandom(b.colors);
+            b.colors = CategoryListItem.setButtonColorsRandom(b.colors, Services.Random);
     }
 
     public void OnClick()

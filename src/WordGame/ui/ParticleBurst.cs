@@ -120,7 +120,7 @@ public sealed class ParticleBurst : Component
     {
         if (!emitted || living == 0)
             return;
-        Age += Time.deltaTime;
+        Age += Scene.DeltaTime;
         Apply();
     }
 

@@ -27,7 +27,7 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     public static bool IsSliding => Instance?.isAnimating == true;
 
     /// <summary>World objects slide by the world width (the screen's width: world units are screen pixels here).</summary>
-    public static float WorldWidth => Scene.Current?.ScreenSize.X ?? 0;
+    public float WorldWidth => Scene.ScreenSize.X;
 
     public override void Start()
     {
@@ -45,7 +45,7 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     {
         if (id is CategoryLevelsScreenId or CategoriesScreenId or MainScreenId)
         {
-            RateBox.Delay(0.4f, () =>
+            RateBox.Delay(Scene, 0.4f, () =>
             {
                 if ((KADUUtils.isCurrentScreen(CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(CategoriesScreenId) || KADUUtils.isCurrentScreen(MainScreenId))
                     && !CFG.isAppodeal && !AdMobAdsScript.isPresentingInterstitial)
@@ -66,11 +66,11 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     }
 
     /// <summary>The menu music comes back when a menu is in view (outside the game screen).</summary>
-    static void MenuMusicUp()
+    void MenuMusicUp()
     {
         if (!GameManager.isPlayingMusic)
             return;
-        var music = Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
+        var music = Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
         if (music != null)
             music.volume = BackgroundMusicScript.initVolume;
     }

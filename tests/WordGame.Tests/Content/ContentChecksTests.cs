@@ -238,9 +238,9 @@ public sealed class ContentChecksTests : IDisposable
     }
 
     [Fact]
-    public void Checking_puts_back_the_language_the_log_sinks_the_content_root_and_the_word_pool()
+    public void Checking_leaves_the_language_the_log_sinks_and_the_word_pool_alone()
     {
-        var (lang, info, error, pool, contentRoot) = (CFG.lang, Log.InfoSink, Log.ErrorSink, WordPool.wordPool, Resources.ContentRoot);
+        var (lang, info, error, pool) = (CFG.lang, Log.InfoSink, Log.ErrorSink, WordPool.wordPool);
         var fixture = ContentFixture.Complete(Lang.fi);
         fixture.files.Remove(fixture.Board("Topic_A_0"));
         try
@@ -256,7 +256,6 @@ public sealed class ContentChecksTests : IDisposable
             Assert.Same(mine, Log.InfoSink);
             Assert.Same(mine, Log.ErrorSink);
             Assert.Same(myPool, WordPool.wordPool);
-            Assert.Equal(contentRoot, Resources.ContentRoot);
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xunit;
 using WordGame.Engine;
+using WordGame.Scenes;
 using WordGame.Scripts;
 using WordGame.Tests.Game;
 using static WordGame.Tests.Effects.EffectsKit;
@@ -146,7 +147,7 @@ public sealed class FireTests
     {
         using var f = NewGame();
         var host = f.Start();
-        var fw = ExtraFireworks(f, 7, Fireworks.Template());
+        var fw = ExtraFireworks(f, 7, FireworksBuilder.Template());
         var hues = new HashSet<float>();
         var bursts = new List<ParticleBurst>();
         for (var i = 0; i < 60 && hues.Count < FireworkScript.Hues.Count; i++)

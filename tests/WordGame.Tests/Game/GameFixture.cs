@@ -17,9 +17,10 @@ public sealed record FixtureLevel(int Size, params string[] Words);
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    readonly string previousRoot;
     readonly Lang previousLang;
-    readonly Action<string> previousErrorSink;
+    const string RequestLogPrefix = "[AlertWindowHandler] ";
+
+    readonly IDisposable logCapture;
 
     public GameFixture(params (string category, FixtureLevel[] levels)[] categories)
         : this(null, categories)
@@ -33,12 +34,10 @@ public sealed class GameFixture : IDisposable
         Content = Path.Combine(Root, "content");
         DataDir = Path.Combine(Root, "data");
         Directory.CreateDirectory(DataDir);
-        previousRoot = Resources.ContentRoot;
         previousLang = CFG.lang;
-        previousErrorSink = Log.ErrorSink;
-        Log.ErrorSink = e => Errors.Add(e);
-        CFG.ResetToDefaults(Lang.en);
-        Resources.ContentRoot = Content;
+        logCapture = Log.Capture(
+            info => { if (info.StartsWith(RequestLogPrefix, StringComparison.Ordinal)) Requested.Add(info[RequestLogPrefix.Length..]); },
+            Errors.Add);
         // The shipped interface icons, so buttons look and behave as in the game.
         var shippedUi = Path.Combine(AppContext.BaseDirectory, "content", "UI");
         if (Directory.Exists(shippedUi))
@@ -91,11 +90,26 @@ public sealed class GameFixture : IDisposable
     public string Content { get; }
     public string DataDir { get; }
     public List<string> Errors { get; } = new();
+
+    /// <summary>The operations asked of the dialog catalogue since the last launch, in order (read from its log).</summary>
+    public List<string> Requested { get; } = new();
+
+    /// <summary>The dialogs put on screen since the last launch, in order.</summary>
+    public List<Dialog> ShownDialogs { get; } = new();
     public RecordingAudioDevice Audio { get; private set; } = new();
+
+    /// <summary>The events the game reported since the last launch.</summary>
+    public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
 
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
+
+    /// <summary>The clock of the next start; a manual clock of the host's own, stepped with the frames, when null.</summary>
+    public IClock? Clock { get; set; }
+
+    /// <summary>The share sheet of the next start; none when null.</summary>
+    public IShareSheet? ShareSheet { get; set; }
 
     public void Write(string relative, string text)
     {
@@ -150,7 +164,6 @@ public sealed class GameFixture : IDisposable
     public GameHost Launch()
     {
         Host?.Dispose();
-        CFG.lang = Language;
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
         if (!FirstTimeDialogs && !File.Exists(prefsPath))
         {
@@ -160,7 +173,20 @@ public sealed class GameFixture : IDisposable
             prefs.Save();
         }
         Audio = new RecordingAudioDevice();
-        Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio, Files = Files }, GameScene.Build);
+        Analytics = new RecordingAnalytics();
+        Requested.Clear();
+        ShownDialogs.Clear();
+        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet };
+        var game = GameScene.Definition(Language);
+        Host = GameHost.Create(options, game with
+        {
+            Build = scene =>
+            {
+                game.Build(scene);
+                // Before the scene starts, so dialogs shown at its start are seen too.
+                DialogHost.Find(scene)!.DialogShown += ShownDialogs.Add;
+            },
+        });
         Host.StepFrames(2);
         return Host;
     }
@@ -178,7 +204,7 @@ public sealed class GameFixture : IDisposable
         Host.Click(o.transform.position);
     }
 
-    public DialogHost Dialogs => DialogHost.Find()!;
+    public DialogHost Dialogs => DialogHost.Find(Host!.Scene)!;
 
     /// <summary>Presses the rightmost button of each dialog on screen, as a player would, until none is left.</summary>
     public void AnswerDialogs()
@@ -253,9 +279,9 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        Resources.ContentRoot = previousRoot;
+        // The next test that reads the settings without a scene finds them as a fresh process has them.
         CFG.ResetToDefaults(previousLang);
-        Log.ErrorSink = previousErrorSink;
+        logCapture.Dispose();
         try
         {
             Directory.Delete(Root, true);

@@ -163,7 +163,7 @@ public sealed class SaveFileTests
         f.Start();
         Assert.True(GameManager.isPlayingMusic);
         GameManager.isPlayingMusic = false;
-        GameManager.SaveSoundOptions();
+        GameManager.SaveSoundOptions(f.Host!.Scene.Services.AppData);
         Assert.Equal("{\"isPlayingMusic\":False,\"isPlayingSound\":True}", File.ReadAllText(GameManager.SaveSoundDataPath));
         f.Start();
         Assert.False(GameManager.isPlayingMusic);

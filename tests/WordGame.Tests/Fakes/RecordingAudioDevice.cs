@@ -1,4 +1,6 @@
-namespace WordGame.Engine;
+using WordGame.Engine;
+
+namespace WordGame.Tests;
 
 /// <summary>Remembers what was played, for tests.</summary>
 public sealed class RecordingAudioDevice : IAudioDevice

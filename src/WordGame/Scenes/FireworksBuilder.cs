@@ -1,10 +1,11 @@
 using System.Numerics;
 using WordGame.Engine;
+using WordGame.Scripts;
 
-namespace WordGame.Scripts;
+namespace WordGame.Scenes;
 
-/// <summary>The scene's firework object and the look of one firework.</summary>
-public static class Fireworks
+/// <summary>Builds the scene's firework object and the look of one firework.</summary>
+public static class FireworksBuilder
 {
     // Spawn rectangle in canvas units around the canvas centre (1080 × 1920): inside the upper two thirds,
     // over the word grid, with centres above the letter board so a burst only brushes its top row; kept in
