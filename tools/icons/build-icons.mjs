@@ -92,6 +92,9 @@ const categories = {
   organs_icon: '1FAC0', // anatomical heart
   homes_icon: '1F3E1', // house with garden
   kitchenware_icon: '1F944', // spoon
+  measures_icon: '1F4CF', // straight ruler
+  sweets_icon: '1F36C', // candy
+  devices_icon: '1F4F1', // mobile phone
 };
 
 // UI icon name -> Tabler icon (style/name).

@@ -44,7 +44,7 @@ public sealed class ShippedContentTests
     static readonly ShippedLanguage[] Table =
     [
         // English names may be two words; its words file is the reviewed cut of 8,000 ranked words.
-        new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 600, 6),
+        new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 720, 6),
         // The Hungarian list is what the sources hold: fewer than the 27,000 its name says.
         new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 20_000, 27_000, 300, 300, 100, PlainName, [], 16, 160, 10),
         // German has few base forms of three letters; it writes ß, as the tiles show it.
@@ -72,7 +72,7 @@ public sealed class ShippedContentTests
         "baking_icon", "fabrics_icon", "rooms_icon", "meat_icon", "dishes_icon", "seasonings_icon",
         "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
-        "places_icon", "organs_icon", "homes_icon", "kitchenware_icon",
+        "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);

@@ -24,7 +24,7 @@ public static class ThemeLevels
     public const int MaxLength = 10;
 
     /// <summary>A word must come this often in the subtitle corpus (about 51 million words): a native adult knows it.</summary>
-    public const long MinCount = 20;
+    public const long MinCount = 10;
 
     public const int MinLevels = 6;
     public const int MaxLevels = 20;
