@@ -182,6 +182,18 @@ public sealed class ShippedContentTests
         }
     }
 
+    [Fact]
+    public void Every_english_theme_is_a_category_whose_name_the_lists_show_whole()
+    {
+        var themes = Themes.Read(SourceFiles.Reviewed("Themes", "en.txt"));
+        var (categories, _) = ParseCatalogue(Lang.en);
+        var names = categories.Select(c => c.info.name).ToHashSet(StringComparer.Ordinal);
+        Assert.Empty(themes.Where(t => !names.Contains(t.Name)).Select(t => t.Name));
+        // The category and level lists cut a name longer than this short.
+        Assert.Empty(themes.Where(t => WordGame.Scripts.UI.KADUUtils.getShortCategoryNameText(t.Name, 9) != t.Name).Select(t => t.Name));
+        Assert.All(themes, t => Assert.Equal(t.Icon, categories.Single(c => c.info.name == t.Name).iconName));
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_catalogue_has_enough_named_categories_of_enough_levels_with_drawn_icons(ShippedLanguage row)
