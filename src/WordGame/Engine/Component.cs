@@ -24,6 +24,9 @@ public abstract class Component
 
     public virtual void OnDestroy() { }
 
+    /// <summary>The app went to the background (true) or came back from it (false).</summary>
+    public virtual void OnApplicationPause(bool pauseStatus) { }
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public Scene Scene => gameObject.Scene;

@@ -195,6 +195,20 @@ public sealed class Scene
         Services.Preferences.FlushIfDirty();
     }
 
+    /// <summary>Tells every enabled component of the active objects that the app paused (true) or resumed (false).</summary>
+    public void ApplicationPause(bool paused)
+    {
+        MakeCurrent();
+        foreach (var o in CollectActive().ToList())
+        {
+            foreach (var c in o.Components.ToList())
+            {
+                if (c.enabled && !o.Destroyed)
+                    c.OnApplicationPause(paused);
+            }
+        }
+    }
+
     /// <summary>Every object in hierarchy order (roots in order, each parent before its children).</summary>
     public IEnumerable<GameObject> AllObjects(bool includeInactive = true)
     {

@@ -20,6 +20,21 @@ public static class GA_KADU_Events
     public const string ShareMenuButtonClicked = "share_menu_button_clicked";
     public const string ShareButtonClicked = "share_button_clicked";
     public const string ShareMenuRewardAdPrompted = "share_menu_ad_prompted";
+
+    // Advertising and its schedule.
+    public const string AdNetwork_Inited = nameof(AdNetwork_Inited);
+    public const string AdFreqInited = nameof(AdFreqInited);
+    public const string Exp_3_Inter_Prompted = nameof(Exp_3_Inter_Prompted);
+    public const string Exp_3_Reward_Prompted = nameof(Exp_3_Reward_Prompted);
+    public const string Exp_3_Inter_Prompted_NoInternet = nameof(Exp_3_Inter_Prompted_NoInternet);
+    public const string Exp_3_Reward_Prompted_NoInternet = nameof(Exp_3_Reward_Prompted_NoInternet);
+    public const string Exp_3_Admob_Inter_Prompted = nameof(Exp_3_Admob_Inter_Prompted);
+    public const string Exp_3_Admob_Inter_PromptedNotLoaded = nameof(Exp_3_Admob_Inter_PromptedNotLoaded);
+    public const string Exp_3_Admob_Inter_PromptedLoaded = nameof(Exp_3_Admob_Inter_PromptedLoaded);
+    public const string Exp_3_Admob_Inter_SHOWN = nameof(Exp_3_Admob_Inter_SHOWN);
+    public const string Exp_3_Admob_Reward_REWARDED = nameof(Exp_3_Admob_Reward_REWARDED);
+    public const string FortuneWheelRewardedAdSeen_Admob = nameof(FortuneWheelRewardedAdSeen_Admob);
+    public const string FixedHintsRewardedAdSeen_Admob = nameof(FixedHintsRewardedAdSeen_Admob);
 }
 
 public static class GA_KADU_Resource_Currencies

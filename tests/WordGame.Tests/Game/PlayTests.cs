@@ -159,8 +159,15 @@ public sealed class PlayTests
         f.Analytics.Events.Clear();
         f.SolveBoard();
         Assert.True(f.Host!.StepUntil(() => f.GM.ActiveBoardState?.wordBoardId == "Animals_1", 10));
-        Assert.Equal(new[] { "design Exp_3_LevelCompleted", "design Exp_3_LevelCompleted_-1_ADMOB", "custom level_finish", "progression Complete Animals 0 EASY" },
-            f.Analytics.Events.Take(4));
+        // The installation's first completed board draws the ad frequency level that tags the completion.
+        var level = GameManager.getAdFreqLevel();
+        Assert.Contains(level, new[] { 45, 60 });
+        Assert.Equal(new[]
+            {
+                "design AdFreqInited", $"design AdFreqInited_{level}",
+                "design Exp_3_LevelCompleted", $"design Exp_3_LevelCompleted_{level}_ADMOB", "custom level_finish", "progression Complete Animals 0 EASY",
+            },
+            f.Analytics.Events.Take(6));
         // Counted before this level is recorded.
         var parameters = f.Analytics.Custom.Single().parameters.ToDictionary(p => p.key, p => p.value);
         Assert.Equal(("Animals", 0, false, 0), ((string)parameters["category"], (int)parameters["level"], (bool)parameters["is_daily"], (int)parameters["completed_levels"]));
