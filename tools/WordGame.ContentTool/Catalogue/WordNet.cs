@@ -59,14 +59,14 @@ public sealed class WordNet
     }
 
     /// <summary>The synset of "lemma.N", the lemma's N-th noun sense.</summary>
-    public string Synset(string spec)
+    public string Synset(string sense)
     {
-        var dot = spec.LastIndexOf('.');
-        if (dot <= 0 || !int.TryParse(spec[(dot + 1)..], System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
-            throw new ToolException($"\"{spec}\" is not lemma.N");
-        var lemma = spec[..dot];
+        var dot = sense.LastIndexOf('.');
+        if (dot <= 0 || !int.TryParse(sense[(dot + 1)..], System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+            throw new ToolException($"\"{sense}\" is not lemma.N");
+        var lemma = sense[..dot];
         if (!senses.TryGetValue(lemma, out var list) || n > list.Count)
-            throw new ToolException($"WordNet has no noun sense {spec}");
+            throw new ToolException($"WordNet has no noun sense {sense}");
         return list[n - 1];
     }
 
