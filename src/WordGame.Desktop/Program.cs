@@ -78,7 +78,8 @@ public static class Program
         var clock = new SystemClock();
         Directory.CreateDirectory(dataDir);
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
-        // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
+        // Advertising, the social network and the share sheet stay null objects until the game uses them.
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -88,6 +89,7 @@ public static class Program
             TextMeasurer = fonts,
             Preferences = preferences,
             UrlOpener = new DesktopUrlOpener(),
+            Notifications = notifications,
             DeviceId = new PreferencesDeviceId(preferences),
             Clipboard = new RaylibClipboard(),
             Analytics = new JsonLinesAnalytics(dataDir, clock),
@@ -103,6 +105,7 @@ public static class Program
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var frameStart = GetTime();
+        var focus = new WindowFocus();
         while (!WindowShouldClose())
         {
             sw.Restart();
@@ -127,9 +130,12 @@ public static class Program
                     default: scene.Events.QueueScroll(p, e.Scroll); break;
                 }
             }
+            if (focus.Changed(IsWindowFocused() && !IsWindowMinimized()) is { } focused)
+                scene.SetFocus(focused);
             var shot = script?.Step(scene);
             perf?.Drive(frame);
             host.Step(frame == 0 ? 1f / 60 : (float)dt);
+            notifications.Pump();
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
@@ -158,6 +164,7 @@ public static class Program
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
         host.Dispose();
+        notifications.Pump();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
         fonts.Dispose();

@@ -39,6 +39,13 @@ public partial class CFG
     public static bool isDebugSpinNShareRate;
     public static bool isDebugNoSpinAd;
 
+    /// <summary>The analytics service's keys: settings of the build's environment, empty when not given.</summary>
+    public static string GA_GAME_KEY = "";
+    public static string GA_SECRET_KEY = "";
+
+    public const string GameKeySetting = "WORDGAME_GA_GAME_KEY";
+    public const string SecretKeySetting = "WORDGAME_GA_SECRET_KEY";
+
     static CFG() => ResetToDefaults(BuildInfo.Language);
 
     public static string NetworkName(bool isAppodeal) => isAppodeal ? "APPODEAL" : "ADMOB";
@@ -74,6 +81,8 @@ public partial class CFG
         isDebugMinuteNotiForced = false;
         isDebugSpinNShareRate = false;
         isDebugNoSpinAd = false;
+        GA_GAME_KEY = Environment.GetEnvironmentVariable(GameKeySetting) ?? "";
+        GA_SECRET_KEY = Environment.GetEnvironmentVariable(SecretKeySetting) ?? "";
         // The build identity; setPlayerSettings fills the rest for the language.
         productName = "";
         companyName = "";

@@ -25,6 +25,7 @@ public static class ProcessState
         Utilities.RefreshBoardFilesDirectory();
         GameManager.ResetClassState(services.DataDirectory, CanvasRate, services.Clock.LocalNow);
         AnalyticsHelper.Reset();
+        RateBox.ResetClassState();
         UIScreenController.BackToCategory_So_FireworkNeeded = false;
         AudioManager.SecondsToWaitBetweenLevelAnimations = AudioManager.DefaultSecondsBetweenLevelAnimations;
         BackgroundMusicScript.initVolume = 1f;

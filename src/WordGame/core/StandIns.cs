@@ -4,7 +4,7 @@ namespace WordGame.Scripts;
 
 // Stand-ins for parts of the game that are not built yet. Each keeps the name and the operations the game
 // manager calls, has no real effect, and logs what it was asked. They are replaced one by one as the
-// advertising, rewards and rating prompt arrive.
+// advertising and rewards arrive.
 
 /// <summary>Stand-in: no advertisement is ever loaded.</summary>
 public class AdMobAdsScript : Component
@@ -38,17 +38,6 @@ public class FortuneWheelManager : Component
     public void ForceUpdateCurrentCoinsAmount(int amount) => shownAmount = amount;
 }
 
-/// <summary>Stand-in for the rating prompt: its general timed callback is real, its counting is not yet.</summary>
-public static class RateBox
-{
-    /// <summary>Runs the action once after the delay, on the scene's main thread.</summary>
-    public static TimerHandle Delay(Scene scene, float seconds, Action action) => scene.Scheduler.After(null, seconds, action);
-
-    public static void IncreaseEventCount()
-    {
-    }
-}
-
 public partial class GameManager
 {
     // Stand-ins for the interstitial schedule: no interstitial is due yet.
@@ -61,4 +50,7 @@ public partial class GameManager
     public bool AdSchedulePolicy() => false;
 
     public static bool isMagicDeviceID() => false;
+
+    // Stand-in for the fortune wheel's offer after the welcome dialog and on a return to the game.
+    public void PromptFortuneWheel_if_firstTimeSinceAvailableFreeTurn() => Log.Info("[FortuneWheel] offer requested");
 }

@@ -83,6 +83,9 @@ public sealed class GameFixture : IDisposable
     /// </summary>
     public bool FirstTimeDialogs { get; init; }
 
+    /// <summary>When false (the default) the player already confirmed the notifications' welcome dialog; its own tests set it.</summary>
+    public bool WelcomeDialog { get; init; }
+
     /// <summary>The build language the scene is started in (the fixture's content is English either way).</summary>
     public Lang Language { get; init; } = Lang.en;
 
@@ -101,6 +104,14 @@ public sealed class GameFixture : IDisposable
     /// <summary>The events the game reported since the last launch.</summary>
     public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
+
+    /// <summary>The wall clock of the next start; the host's manual clock (stepped with the frames) when null.</summary>
+    public IClock? Clock { get; set; }
+
+    /// <summary>The notification centre and address opener of the next start; null objects when null.</summary>
+    public INotificationCentre? Notifications { get; set; }
+
+    public IUrlOpener? UrlOpener { get; set; }
 
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
@@ -159,18 +170,23 @@ public sealed class GameFixture : IDisposable
     {
         Host?.Dispose();
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
-        if (!FirstTimeDialogs && !File.Exists(prefsPath))
+        if ((!FirstTimeDialogs || !WelcomeDialog) && !File.Exists(prefsPath))
         {
             var prefs = new Preferences(prefsPath, DateTime.MinValue);
-            prefs.SetInt("TutorialDialogShown", 1);
-            prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+            if (!FirstTimeDialogs)
+            {
+                prefs.SetInt("TutorialDialogShown", 1);
+                prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+            }
+            if (!WelcomeDialog)
+                prefs.SetInt(NotificationScript.RegisterDialogShownKey, 1);
             prefs.Save();
         }
         Audio = new RecordingAudioDevice();
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files };
+        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, Notifications = Notifications, UrlOpener = UrlOpener };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
