@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using WordGame.Engine;
 
 namespace WordGame.Desktop;
@@ -12,7 +13,7 @@ namespace WordGame.Desktop;
 /// is closed; while it runs, a notification that falls due is handed to the desktop's notification service through
 /// notify-send when it is installed, and otherwise only noted in the log. A repeating one then moves to its next time.
 /// </summary>
-public sealed class DesktopNotificationCentre : INotificationCentre
+public sealed partial class DesktopNotificationCentre : INotificationCentre
 {
     public const string FileName = "notifications.json";
 
@@ -155,9 +156,16 @@ public sealed class DesktopNotificationCentre : INotificationCentre
             w.WriteEndObject();
         }
         // A failed write is logged by AtomicFile and tried again at the next change, not every frame.
-        AtomicFile.WriteAllText(FilePath, System.Text.Encoding.UTF8.GetString(ms.ToArray()) + "\n", files);
+        AtomicFile.WriteAllText(FilePath, Readable(System.Text.Encoding.UTF8.GetString(ms.ToArray())) + "\n", files);
         dirty = false;
     }
+
+    // The writer escapes every character beyond the first plane; the emoji of the titles are written as they are.
+    [GeneratedRegex(@"(?<=(?:^|[^\\])(?:\\\\)*)\\u(D[89AB][0-9A-F]{2})\\u(D[C-F][0-9A-F]{2})", RegexOptions.IgnoreCase)]
+    private static partial Regex EscapedPair();
+
+    static string Readable(string json) => EscapedPair().Replace(json, m =>
+        char.ConvertFromUtf32(char.ConvertToUtf32((char)Convert.ToInt32(m.Groups[1].Value, 16), (char)Convert.ToInt32(m.Groups[2].Value, 16))));
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program)
