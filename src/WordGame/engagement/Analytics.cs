@@ -4,7 +4,7 @@ using WordGame.Engine;
 namespace WordGame.Scripts;
 
 /// <summary>Design-event names. A field whose value is not listed with a text of its own carries its own name.</summary>
-public static class GA_KADU_Events
+public static partial class GA_KADU_Events
 {
     public const string DifficultyEvent = "difficulty_event";
     public const string IsMusicOn = "is_music_on";
@@ -136,7 +136,9 @@ public sealed class AnalyticsHelper : Component
         var now = HourTime(Clock.LocalNow);
         StartTime = now;
         SessionOrBreakStartTime = now;
-        EnsureGuid();
+        // Kept at once: an installation that quits before its first level keeps the same identifier next time.
+        if (EnsureGuid())
+            GameManager.Instance?.Save();
         InvokeRepeating(() =>
         {
             // Out of focus the app counts as away, as a phone's paused app would.
@@ -146,10 +148,12 @@ public sealed class AnalyticsHelper : Component
     }
 
     /// <summary>A new installation's identifier: a random version-4 UUID, lower-case, in its 36-character form. A kept one stays.</summary>
-    public static void EnsureGuid()
+    public static bool EnsureGuid()
     {
-        if (Guid.Length == 0)
-            Guid = System.Guid.NewGuid().ToString("D");
+        if (Guid.Length > 0)
+            return false;
+        Guid = System.Guid.NewGuid().ToString("D");
+        return true;
     }
 
     /// <summary>One level-time step at the given engine time; before the first level start, and after a gap, nothing is counted.</summary>

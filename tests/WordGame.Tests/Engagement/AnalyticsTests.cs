@@ -129,9 +129,13 @@ public sealed partial class AnalyticsTests
     public void A_new_installation_gets_a_version_four_uuid_that_the_save_file_keeps()
     {
         using var f = TwoLevels();
-        f.Start();
+        f.Launch();
         var guid = AnalyticsHelper.Guid;
         Assert.Matches(UuidV4(), guid);
+        // Saved before any level is played.
+        f.Kill();
+        f.Launch();
+        Assert.Equal(guid, AnalyticsHelper.Guid);
         Assert.Contains("\"guid\":\"" + guid + "\"", File.ReadAllText(GameManager.SaveDataPath), StringComparison.Ordinal);
         f.Launch();
         Assert.Equal(guid, AnalyticsHelper.Guid);
