@@ -34,6 +34,22 @@ public sealed partial class DesktopNotificationCentre : INotificationCentre
         this.notifySend = notifySend;
         this.start = start ?? Process.Start;
         this.files = files;
+        registered = WasRegistered(FilePath);
+    }
+
+    // Registration is asked once per installation, so it is read back from the last file; anything unreadable there
+    // only means it was not.
+    static bool WasRegistered(string path)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("registered", out var r) && r.ValueKind == JsonValueKind.True;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return false;
+        }
     }
 
     public string FilePath { get; }

@@ -70,6 +70,26 @@ public sealed class DesktopNotificationCentreTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Theory]
+    [InlineData(true, null, true)]
+    [InlineData(false, null, false)]
+    [InlineData(false, "{broken", false)]
+    public void The_registration_of_an_earlier_run_is_kept_in_the_file(bool registerFirst, string? replaceWith, bool expected)
+    {
+        var first = Centre();
+        if (registerFirst)
+            first.Register();
+        first.SetBadge(0);
+        first.Pump();
+        if (replaceWith != null)
+            File.WriteAllText(first.FilePath, replaceWith);
+        var second = Centre();
+        second.CancelAll();
+        second.Pump();
+        Assert.Equal(expected, Written().GetProperty("registered").GetBoolean());
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void A_notification_that_falls_due_is_handed_over_and_a_repeating_one_moves_to_its_next_time()
     {
