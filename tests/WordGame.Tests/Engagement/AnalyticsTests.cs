@@ -176,6 +176,11 @@ public sealed partial class AnalyticsTests
         Assert.NotNull(RateBox.instance!.Dialog);
         Assert.True(GameManager.isRatingBoxOpen);
         Assert.NotNull(f.Host!.Scene.Find("Canvas/RateBoxUI01/Card/Stars"));
+        // The dialog takes every press: the board under it cannot be played.
+        Assert.True(f.Host.StepUntil(() => f.GM.ActiveBoardState?.wordBoardId == "Animals_5", 10));
+        f.SolveBoard();
+        f.Host.StepSeconds(1);
+        Assert.DoesNotContain(true, f.GM.ActiveBoardState!.foundWords);
     }
 
     [Theory]
