@@ -86,6 +86,12 @@ public sealed class GameFixture : IDisposable
     /// <summary>When false (the default) the player already confirmed the notifications' welcome dialog; its own tests set it.</summary>
     public bool WelcomeDialog { get; init; }
 
+    /// <summary>
+    /// When set, a welcome dialog on screen after the start is closed without its registration: the player of these
+    /// tests never confirmed it, and nothing that waits for the confirmation (the wheel's own prompt) runs.
+    /// </summary>
+    public bool CloseWelcomeUnconfirmed { get; init; }
+
     /// <summary>The build language the scene is started in (the fixture's content is English either way).</summary>
     public Lang Language { get; init; } = Lang.en;
 
@@ -105,9 +111,6 @@ public sealed class GameFixture : IDisposable
     public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
 
-    /// <summary>The wall clock of the next start; the host's manual clock (stepped with the frames) when null.</summary>
-    public IClock? Clock { get; set; }
-
     /// <summary>The notification centre and address opener of the next start; null objects when null.</summary>
     public INotificationCentre? Notifications { get; set; }
 
@@ -115,6 +118,12 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
+
+    /// <summary>The clock of the next start; a manual clock of the host's own, stepped with the frames, when null.</summary>
+    public IClock? Clock { get; set; }
+
+    /// <summary>The share sheet of the next start; none when null.</summary>
+    public IShareSheet? ShareSheet { get; set; }
 
     public void Write(string relative, string text)
     {
@@ -186,7 +195,7 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, Notifications = Notifications, UrlOpener = UrlOpener };
+        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet, Notifications = Notifications, UrlOpener = UrlOpener };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
@@ -198,6 +207,11 @@ public sealed class GameFixture : IDisposable
             },
         });
         Host.StepFrames(2);
+        if (CloseWelcomeUnconfirmed && Dialogs.Current is { } welcome && welcome.Title == L.Informacio)
+        {
+            Host.Scene.FindObjectOfType<AlertWindowHandler>()!.welcomeConfirmed = null;
+            Host.Click(Dialogs.buttons[0].transform.position);
+        }
         return Host;
     }
 
