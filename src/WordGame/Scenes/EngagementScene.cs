@@ -45,13 +45,13 @@ public static class EngagementScene
         PrivacyButton(canvas, opener);
     }
 
-    /// <summary>A small round "i" at the middle of the main screen's foot, between the sound switches, that opens the privacy page.</summary>
+    /// <summary>A small round "i" in the main screen's top left corner (the settings toggle has the right one) that opens the privacy page.</summary>
     static void PrivacyButton(RectTransform canvas, URLOpener opener)
     {
         var main = canvas.Find("UIScreenMain");
         if (main == null)
             return;
-        var o = Anchored("PrivacyButton", main, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(96, 96));
+        var o = Anchored("PrivacyButton", main, new Vector2(0, 1), new Vector2(30, -30), new Vector2(100, 100));
         var b = AddButton(o, "i", 52, Theme.Ink.WithAlpha(0.08f), Theme.InkSoft, 48);
         b.onClick.AddListener(opener.on_TermsOfService_PrivacyPolicy_Clicked);
     }

@@ -183,6 +183,19 @@ public sealed partial class AnalyticsTests
         Assert.DoesNotContain(true, f.GM.ActiveBoardState!.foundWords);
     }
 
+    [Fact]
+    public void The_privacy_button_of_the_main_screen_takes_the_press_and_opens_the_privacy_page()
+    {
+        var opened = new List<string>();
+        using var f = new GameFixture(("Animals", new[] { new FixtureLevel(2, "TREE") }))
+        {
+            UrlOpener = new WordGame.Desktop.DesktopUrlOpener(i => { opened.Add(i.ArgumentList[0]); return null; }),
+        };
+        f.Launch();
+        f.ClickObject("UIScreenMain/PrivacyButton");
+        Assert.Equal(new[] { f.Host!.Scene.FindObjectOfType<URLOpener>()!.privacyPolicy }, opened);
+    }
+
     [Theory]
     [InlineData("0123456789abcdef0123456789abcdef", "0123456789abcdef0123456789abcdef01234567", true)]
     [InlineData("0123456789ABCDEF0123456789ABCDEF", "0123456789abcdef0123456789abcdef01234567", false)]
