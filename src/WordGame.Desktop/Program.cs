@@ -78,10 +78,13 @@ public static class Program
         var clock = new SystemClock();
         Directory.CreateDirectory(dataDir);
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
+        var seed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
+        var analytics = new JsonLinesAnalytics(dataDir, clock);
+        var ads = new HouseAdProvider(() => o.AdFill ?? CFG.desktopAdFillPercent, seed);
+        using var probe = new HttpConnectivityProbe();
         var clipboard = new RaylibClipboard();
         var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
         var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
-        // Advertising and the social network stay null objects until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -95,12 +98,16 @@ public static class Program
             DeviceId = new PreferencesDeviceId(preferences),
             Clipboard = clipboard,
             ShareSheet = shareSheet,
-            Analytics = new JsonLinesAnalytics(dataDir, clock),
+            Analytics = analytics,
+            Ads = ads,
+            SocialNetwork = new DesktopSocialNetwork(analytics),
+            Connectivity = probe,
             ContentRoot = contentRoot,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
-            RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
+            RandomSeed = seed,
         }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
+        ads.Attach(scene);
         shareSheet.ShowSheet = (title, message, closed) =>
         {
             if (DialogHost.Find(scene) is { } dialogs)
@@ -116,8 +123,15 @@ public static class Program
         var sw = new Stopwatch();
         var frameStart = GetTime();
         var focus = new WindowFocus();
+        var minimised = false;
         while (!WindowShouldClose())
         {
+            // A minimised window is the desktop's app in the background.
+            if (IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                scene.ApplicationPause(minimised);
+            }
             sw.Restart();
             var now = GetTime();
             var dt = now - frameStart;

@@ -195,6 +195,20 @@ public sealed class Scene
         Services.Preferences.FlushIfDirty();
     }
 
+    /// <summary>Tells every enabled component of the active objects that the app paused (true) or resumed (false).</summary>
+    public void ApplicationPause(bool paused)
+    {
+        MakeCurrent();
+        foreach (var o in CollectActive().ToList())
+        {
+            foreach (var c in o.Components.ToList())
+            {
+                if (c.enabled && !o.Destroyed)
+                    c.OnApplicationPause(paused);
+            }
+        }
+    }
+
     /// <summary>Whether the app has the player's attention (the window's focus); it starts focused.</summary>
     public bool HasFocus { get; private set; } = true;
 

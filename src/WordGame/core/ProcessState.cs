@@ -29,8 +29,7 @@ public static class ProcessState
         UIScreenController.BackToCategory_So_FireworkNeeded = false;
         AudioManager.SecondsToWaitBetweenLevelAnimations = AudioManager.DefaultSecondsBetweenLevelAnimations;
         BackgroundMusicScript.initVolume = 1f;
-        AdMobAdsScript.rewardBasedVideoLoaded = false;
-        AdMobAdsScript.isPresentingInterstitial = false;
+        AdMobAdsScript.ResetClassState();
         WordPool.wordPool = new();
         WordPool.trailPool = new();
         TrailPool.trailPool = new();

@@ -31,7 +31,7 @@ public static partial class GA_KADU_Events
     public const string ShareButtonClicked = "share_button_clicked";
     public const string ShareMenuRewardAdPrompted = "share_menu_ad_prompted";
 
-    // Advertising.
+    // Advertising and its schedule.
     public const string AdNetwork_Inited = nameof(AdNetwork_Inited);
     public const string AdFreqInited = nameof(AdFreqInited);
     public const string Exp_3_Inter_Prompted = nameof(Exp_3_Inter_Prompted);

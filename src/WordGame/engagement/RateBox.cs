@@ -64,7 +64,10 @@ public sealed class RateBox : Component
     /// <summary>Makes the dialog of a style (set by the scene).</summary>
     public Func<RateBoxes, RateBoxUI>? spawnDialog;
 
-    /// <summary>The connectivity check: calls back with true when a plain request went through. Without one there is no connection.</summary>
+    /// <summary>
+    /// The connectivity check: calls back with true when a plain request went through. When the scene gives none, the
+    /// ad manager's check is used; without an ad manager there is no connection.
+    /// </summary>
     public Action<Action<bool>>? connectivityCheck;
 
     // State.
@@ -176,10 +179,16 @@ public sealed class RateBox : Component
 
     void CheckConnection(Action<bool> done)
     {
-        if (connectivityCheck == null)
+        if (connectivityCheck != null)
+        {
+            connectivityCheck(done);
+            return;
+        }
+        var ads = Scene.FindIncludingInactive("AdmobAds")?.GetComponent<AdMobAdsScript>();
+        if (ads == null)
             done(false);
         else
-            connectivityCheck(done);
+            StartCoroutine(ads.checkInternetConnection(done));
     }
 
     void ResetPrefs()

@@ -184,6 +184,27 @@ public sealed partial class AnalyticsTests
     }
 
     [Fact]
+    public void In_the_game_a_required_connection_is_checked_with_the_ad_managers_probe()
+    {
+        var probe = new ScriptedConnectivityProbe { Answer = false };
+        using var f = new GameFixture(("Animals", new[] { new FixtureLevel(2, "TREE") })) { Connectivity = probe };
+        f.Launch();
+        var box = RateBox.instance!;
+        box.requireInternetConnection = true;
+        box.postponeCooldownInMinutes = 0;
+        for (var i = 0; i < 5; i++)
+            RateBox.IncreaseEventCount();
+        f.Host!.StepSeconds(0.5);
+        Assert.Contains(CFG.connectivityProbeAddress, probe.Probed);
+        Assert.Null(box.Dialog);
+        Assert.Equal(4, box.eventCount);
+        probe.Answer = true;
+        RateBox.IncreaseEventCount();
+        f.Host.StepSeconds(0.5);
+        Assert.NotNull(box.Dialog);
+    }
+
+    [Fact]
     public void The_privacy_button_of_the_main_screen_takes_the_press_and_opens_the_privacy_page()
     {
         var opened = new List<string>();

@@ -125,6 +125,12 @@ public sealed class GameFixture : IDisposable
     /// <summary>The share sheet of the next start; none when null.</summary>
     public IShareSheet? ShareSheet { get; set; }
 
+    /// <summary>The platform's advertising, social network, connectivity and device id at the next start; null objects when null.</summary>
+    public IAdProvider? Ads { get; set; }
+    public ISocialNetwork? SocialNetwork { get; set; }
+    public IConnectivityProbe? Connectivity { get; set; }
+    public IDeviceId? DeviceId { get; set; }
+
     public void Write(string relative, string text)
     {
         var path = Path.Combine(Content, relative);
@@ -174,8 +180,11 @@ public sealed class GameFixture : IDisposable
         return Host!;
     }
 
-    /// <summary>Starts the scene and stays on the main screen.</summary>
-    public GameHost Launch()
+    /// <summary>
+    /// Starts the scene and stays on the main screen. <paramref name="afterReset"/> changes the settings after the
+    /// process reset and before the scene is built, as another build's values would.
+    /// </summary>
+    public GameHost Launch(Action<SceneServices>? afterReset = null)
     {
         Host?.Dispose();
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
@@ -195,10 +204,20 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet, Notifications = Notifications, UrlOpener = UrlOpener };
+        var options = new HostOptions
+        {
+            DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
+            Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId,
+            Notifications = Notifications, UrlOpener = UrlOpener,
+        };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
+            ResetProcessState = services =>
+            {
+                game.ResetProcessState?.Invoke(services);
+                afterReset?.Invoke(services);
+            },
             Build = scene =>
             {
                 game.Build(scene);

@@ -264,9 +264,12 @@ public sealed class WheelTests
         k.Spin();
         k.Host.StepSeconds(2.1);
         k.F.Analytics.Events.Clear();
-        AdMobAdsScript.rewardBasedVideoLoaded = true;
+        k.Ads.Video.Fill = true;
+        AdMobAdsScript.RequestRewardBasedVideo();
         k.PressSpin();
-        Assert.Equal(["design Exp_3_Admob_Reward_Prompted", "design Exp_3_Admob_Reward_PromptedLoaded"], k.F.Analytics.Events);
+        // The wheel's own events, then the ad manager's as it shows the video.
+        Assert.Equal(["design Exp_3_Admob_Reward_Prompted", "design Exp_3_Admob_Reward_PromptedLoaded", "design Exp_3_Reward_Prompted"], k.F.Analytics.Events.Take(3));
+        Assert.Equal(1, k.Ads.Video.Shows);
         Assert.Equal("Spin!", k.SpinCaption);
         k.Host.StepSeconds(1);
         Assert.False(k.Wheel.IsSpinning);
