@@ -84,7 +84,7 @@ public static class Program
         using var probe = new HttpConnectivityProbe();
         var clipboard = new RaylibClipboard();
         var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
-        // Notifications stay a null object until the game uses them.
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -94,6 +94,7 @@ public static class Program
             TextMeasurer = fonts,
             Preferences = preferences,
             UrlOpener = new DesktopUrlOpener(),
+            Notifications = notifications,
             DeviceId = new PreferencesDeviceId(preferences),
             Clipboard = clipboard,
             ShareSheet = shareSheet,
@@ -121,6 +122,7 @@ public static class Program
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var frameStart = GetTime();
+        var focus = new WindowFocus();
         var minimised = false;
         while (!WindowShouldClose())
         {
@@ -152,9 +154,12 @@ public static class Program
                     default: scene.Events.QueueScroll(p, e.Scroll); break;
                 }
             }
+            if (focus.Changed(IsWindowFocused() && !IsWindowMinimized()) is { } focused)
+                scene.SetFocus(focused);
             var shot = script?.Step(scene);
             perf?.Drive(frame);
             host.Step(frame == 0 ? 1f / 60 : (float)dt);
+            notifications.Pump();
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
@@ -185,6 +190,7 @@ public static class Program
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
         host.Dispose();
+        notifications.Pump();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
         fonts.Dispose();
