@@ -83,7 +83,7 @@ public static class Program
         using var probe = new HttpConnectivityProbe();
         var clipboard = new RaylibClipboard();
         var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
-        // Notifications stay a null object until the game uses them.
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -93,6 +93,7 @@ public static class Program
             TextMeasurer = fonts,
             Preferences = preferences,
             UrlOpener = new DesktopUrlOpener(),
+            Notifications = notifications,
             DeviceId = new PreferencesDeviceId(preferences),
             Clipboard = clipboard,
             ShareSheet = shareSheet,
@@ -121,6 +122,7 @@ public static class Program
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var frameStart = GetTime();
+        var focus = new WindowFocus();
         var minimised = false;
         while (!WindowShouldClose() && !window.QuitRequested)
         {
@@ -155,9 +157,12 @@ public static class Program
                 }
             }
             KeyboardInput.Queue(input, scene);
+            if (focus.Changed(IsWindowFocused() && !IsWindowMinimized()) is { } focused)
+                scene.SetFocus(focused);
             var shot = script?.Step(scene);
             perf?.Drive(frame);
             host.Step(frame == 0 ? 1f / 60 : (float)dt);
+            notifications.Pump();
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
@@ -189,6 +194,7 @@ public static class Program
             PerfRun.Print(firstFrameMs, frameTimes);
         window.Save();
         host.Dispose();
+        notifications.Pump();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
         fonts.Dispose();

@@ -41,6 +41,7 @@ public static class GameScene
         var overlay = BuildCompleteOverlay(canvas.transform);
         BuildGameManager(game.letterBoard, game.wordGrid);
         var dialogs = BuildDialogs();
+        EngagementScene.Build(canvas.transform);
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildAdvertising();
         var rewards = RewardsScene.Build(menus.main.transform, game.screen.transform);

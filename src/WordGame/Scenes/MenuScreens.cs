@@ -71,7 +71,8 @@ public static class MenuScreens
             () => root.Scene.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound());
 
         // A development-only panel, behind a toggle that product builds never show.
-        var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(100, 100));
+        // Beside the settings gear, which has the corner.
+        var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-160, -30), new Vector2(100, 100));
         AddIconButton(optionsToggle, "settings", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
         optionsToggle.AddComponent<OptionsButton>();
         var options = Anchored("Options", root.transform, new Vector2(1, 1), new Vector2(-30, -140), new Vector2(420, 150));

@@ -46,8 +46,8 @@ public static class SettingsScreen
             screen.rows.Add(Row(column.transform, name, false, name == UIScreenSettings.Quit ? Theme.Ink : Theme.Accent, Color.white));
         root.AddComponent(screen);
 
-        // The gear on the main screen, top left (the development panel's toggle sits top right).
-        var gear = Anchored("SettingsButton", main.transform, new Vector2(0, 1), new Vector2(30, -30), new Vector2(110, 110));
+        // The gear in the main screen's top right corner (the privacy button has the left one).
+        var gear = Anchored("SettingsButton", main.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 110));
         AddIconButton(gear, "settings", Theme.Ink.WithAlpha(0.08f), Theme.Ink).onClick.AddListener(UIScreenSettings.Open);
         return screen;
     }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using WordGame.Engine;
 using WordGame.Scripts;
 using Xunit;
@@ -30,7 +31,9 @@ public sealed class BoardTypingTests
         f.Audio.Played.Clear();
         trace(f);
         f.Settle();
-        return new Outcome(changes, found, f.Audio.Played.Select(p => p.clip).ToList(), File.ReadAllText(GameManager.SaveDataPath));
+        // The installation's random id differs from run to run; the rest of the save is the play's.
+        var save = Regex.Replace(File.ReadAllText(GameManager.SaveDataPath), "\"guid\":\"[^\"]*\"", "\"guid\":\"\"");
+        return new Outcome(changes, found, f.Audio.Played.Select(p => p.clip).ToList(), save);
     }
 
     [Theory]

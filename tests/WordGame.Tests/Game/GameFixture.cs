@@ -83,6 +83,15 @@ public sealed class GameFixture : IDisposable
     /// </summary>
     public bool FirstTimeDialogs { get; init; }
 
+    /// <summary>When false (the default) the player already confirmed the notifications' welcome dialog; its own tests set it.</summary>
+    public bool WelcomeDialog { get; init; }
+
+    /// <summary>
+    /// When set, a welcome dialog on screen after the start is closed without its registration: the player of these
+    /// tests never confirmed it, and nothing that waits for the confirmation (the wheel's own prompt) runs.
+    /// </summary>
+    public bool CloseWelcomeUnconfirmed { get; init; }
+
     /// <summary>The build language the scene is started in (the fixture's content is English either way).</summary>
     public Lang Language { get; init; } = Lang.en;
 
@@ -101,6 +110,11 @@ public sealed class GameFixture : IDisposable
     /// <summary>The events the game reported since the last launch.</summary>
     public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
+
+    /// <summary>The notification centre and address opener of the next start; null objects when null.</summary>
+    public INotificationCentre? Notifications { get; set; }
+
+    public IUrlOpener? UrlOpener { get; set; }
 
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
@@ -178,11 +192,16 @@ public sealed class GameFixture : IDisposable
         Host?.Dispose();
         CopyContentForLanguage();
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
-        if (!FirstTimeDialogs && !File.Exists(prefsPath))
+        if ((!FirstTimeDialogs || !WelcomeDialog) && !File.Exists(prefsPath))
         {
             var prefs = new Preferences(prefsPath, DateTime.MinValue);
-            prefs.SetInt("TutorialDialogShown", 1);
-            prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+            if (!FirstTimeDialogs)
+            {
+                prefs.SetInt("TutorialDialogShown", 1);
+                prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+            }
+            if (!WelcomeDialog)
+                prefs.SetInt(NotificationScript.RegisterDialogShownKey, 1);
             prefs.Save();
         }
         Audio = new RecordingAudioDevice();
@@ -192,7 +211,8 @@ public sealed class GameFixture : IDisposable
         var options = new HostOptions
         {
             DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
-            Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId, Window = Window,
+            Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId,
+            Notifications = Notifications, UrlOpener = UrlOpener, Window = Window,
         };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
@@ -210,6 +230,11 @@ public sealed class GameFixture : IDisposable
             },
         });
         Host.StepFrames(2);
+        if (CloseWelcomeUnconfirmed && Dialogs.Current is { } welcome && welcome.Title == L.Informacio)
+        {
+            Host.Scene.FindObjectOfType<AlertWindowHandler>()!.welcomeConfirmed = null;
+            Host.Click(Dialogs.buttons[0].transform.position);
+        }
         return Host;
     }
 
