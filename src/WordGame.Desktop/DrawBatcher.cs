@@ -16,7 +16,7 @@ public sealed class DrawBatcher
     // How far back a call looks for a group of its texture; enough for a board of tiles and their letters.
     const int LookBack = 24;
 
-    enum Kind : byte { NPatch, TexturePro, RectanglePro, GradientV, Ring, Circle, RoundedLines, Text }
+    enum Kind : byte { NPatch, TexturePro, RectanglePro, GradientV, Ring, Circle, RoundedLines, Text, TurnedText }
 
     struct Op
     {
@@ -84,6 +84,10 @@ public sealed class DrawBatcher
     /// <param name="bounds">Where the text may draw (its box, grown by the lines' overhang).</param>
     public void Text(Font font, string text, Vector2 at, float size, RColor color, Rectangle bounds) =>
         Add(new Op { Kind = Kind.Text, Font = font, Text = text, Origin = at, A = size, Color = color }, font.Texture.Id, bounds);
+
+    /// <summary>Text turned by <paramref name="rot"/> degrees (clockwise on screen) about <paramref name="at"/>.</summary>
+    public void TurnedText(Font font, string text, Vector2 at, float rot, float size, RColor color, Rectangle bounds) =>
+        Add(new Op { Kind = Kind.TurnedText, Font = font, Text = text, Origin = at, Rotation = rot, A = size, Color = color }, font.Texture.Id, bounds);
 
     // A centred rectangle (raylib's dest with origin at its middle) turned by rot degrees: its axis-aligned bounds.
     static Rectangle Turned(Rectangle dest, float rot)
@@ -182,6 +186,7 @@ public sealed class DrawBatcher
             case Kind.Ring: DrawRing(op.Origin, op.A, op.B, op.C, op.D, op.Segments, op.Color); break;
             case Kind.Circle: DrawCircleV(op.Origin, op.A, op.Color); break;
             case Kind.RoundedLines: DrawRectangleRoundedLinesEx(op.Dest, op.A, op.Segments, op.B, op.Color); break;
+            case Kind.TurnedText: DrawTextPro(op.Font, op.Text, op.Origin, Vector2.Zero, op.Rotation, op.A, 0, op.Color); break;
             default: DrawTextEx(op.Font, op.Text, op.Origin, op.A, 0, op.Color); break;
         }
     }

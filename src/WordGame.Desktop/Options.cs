@@ -9,6 +9,8 @@ internal sealed class Options
     public string? DataDir;
     public int Width = 540;
     public int Height = 960;
+    /// <summary>The size came from the command line (it then wins over the saved one).</summary>
+    public bool WindowGiven;
     public int SmokeFrames = -1;
     public string? SmokeOut;
     public string? DumpScene;
@@ -18,6 +20,7 @@ internal sealed class Options
     public bool FrameReport;
     public int? Seed;
     public bool About;
+    public int? AdFill;
 
     public static Options Parse(string[] args)
     {
@@ -34,6 +37,7 @@ internal sealed class Options
                     var v = Next().Split('x', 'X');
                     if (v.Length != 2 || !int.TryParse(v[0], CultureInfo.InvariantCulture, out o.Width) || !int.TryParse(v[1], CultureInfo.InvariantCulture, out o.Height) || o.Width < 100 || o.Height < 100)
                         throw new ArgumentException("--window takes WIDTHxHEIGHT, for example 540x960");
+                    o.WindowGiven = true;
                     break;
                 }
                 case "--smoke":
@@ -49,6 +53,11 @@ internal sealed class Options
                         throw new ArgumentException("--seed takes a whole number");
                     o.Seed = seed;
                     break;
+                case "--ad-fill":
+                    if (!int.TryParse(Next(), CultureInfo.InvariantCulture, out var fill) || fill < 0 || fill > 100)
+                        throw new ArgumentException("--ad-fill takes a percentage from 0 to 100");
+                    o.AdFill = fill;
+                    break;
                 case "--perf": o.Perf = true; break;
                 case "--frame-report": o.FrameReport = true; break;
                 case "--about": o.About = true; break;
@@ -62,5 +71,5 @@ internal sealed class Options
     }
 
     public const string Usage =
-        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--seed N] [--perf] [--frame-report] [--about] [--scene proof|fireworks]";
+        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--seed N] [--ad-fill PERCENT] [--perf] [--frame-report] [--about] [--scene proof|fireworks]";
 }

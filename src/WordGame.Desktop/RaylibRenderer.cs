@@ -224,6 +224,14 @@ public sealed class RaylibRenderer : IDisposable
             DrawArc(img, rect, rot, ToRl(color, alpha), scale);
             return;
         }
+        if (img.shape == ImageShape.Sector)
+        {
+            // rot is clockwise on screen, as the sector's own angles are; raylib counts from the right, so less 90.
+            var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            var from = img.arcStart + rot - 90;
+            DrawCircleSector(c, MathF.Min(rect.Width, rect.Height) / 2, from, from + img.arcSweep, Math.Max(8, (int)(img.arcSweep / 2)), ToRl(color, alpha));
+            return;
+        }
         DrawShape(img, rect, rot, ToRl(color, alpha), scale);
     }
 
@@ -340,6 +348,8 @@ public sealed class RaylibRenderer : IDisposable
         var lay = cached.result;
         var m = World(t);
         var scale = new Vector2(m.M11, m.M12).Length();
+        // Turned labels (a wheel's sector values) turn about each run's start, clockwise on screen.
+        var turn = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var px = lay.fontSize * scale;
         if (px < 2)
             return;
@@ -364,10 +374,20 @@ public sealed class RaylibRenderer : IDisposable
                 var font = fonts.Get(px, run.bold);
                 var color = run.color is { } rc ? rc with { a = rc.a * baseColor.a } : baseColor;
                 var width = fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
-                var at = new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y));
-                // Where the run's glyphs land, with room for accents and descenders beyond the line.
-                var area = Grown(new Rectangle(at.X, at.Y, width * scale, px), 0, px / 4 + 2);
-                batch.Text(font, run.text, at, px, ToRl(color, alpha), area);
+                if (MathF.Abs(turn) < 0.01f)
+                {
+                    var at = new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y));
+                    // Where the run's glyphs land, with room for accents and descenders beyond the line.
+                    var area = Grown(new Rectangle(at.X, at.Y, width * scale, px), 0, px / 4 + 2);
+                    batch.Text(font, run.text, at, px, ToRl(color, alpha), area);
+                }
+                else
+                {
+                    // Turned about its start: anywhere within the run's length of that point.
+                    var at = new Vector2(p.X, screenH - p.Y);
+                    var reach = MathF.Sqrt(width * scale * width * scale + px * px) + px / 4 + 2;
+                    batch.TurnedText(font, run.text, at, turn, px, ToRl(color, alpha), new Rectangle(at.X - reach, at.Y - reach, 2 * reach, 2 * reach));
+                }
                 x += width;
             }
         }

@@ -7,7 +7,8 @@ namespace WordGame.Desktop;
 /// <summary>
 /// A scripted pointer for screen tests, one command a line, positions in logical canvas units (x right,
 /// y down from the canvas's top-left, as a designer measures):
-/// "down X Y", "move X Y", "up X Y", "wait FRAMES", "shot FILE.png", "tap-object PATH", "trace WORD|* [hold]" (along its own tiles, * for the first word left; hold keeps the pointer down), "release".
+/// "down X Y", "move X Y", "up X Y", "wait FRAMES", "shot FILE.png", "tap-object PATH", "trace WORD|* [hold]" (along its own tiles, * for the first word left; hold keeps the pointer down), "release",
+/// "clipboard" (prints the clipboard's text).
 /// </summary>
 public sealed class Script
 {
@@ -84,6 +85,9 @@ public sealed class Script
                         pending.Add(("up", tiles[^1].transform.position));
                     return null;
                 }
+                case "clipboard":
+                    Console.WriteLine("clipboard: " + scene.Services.Clipboard.GetText());
+                    return null;
                 case "release":
                     pending.Add(("up", lastPointer));
                     return null;
@@ -123,8 +127,8 @@ public sealed class Script
         var canvas = scene.FindObjectOfType<Canvas>()!;
         var s = canvas.scaleFactor;
         var size = scene.ScreenSize;
-        var ox = (size.X - canvas.referenceResolution.X * s) / 2;
-        var oy = (size.Y - canvas.referenceResolution.Y * s) / 2;
+        var ox = (size.X - canvas.LogicalSize.X * s) / 2;
+        var oy = (size.Y - canvas.LogicalSize.Y * s) / 2;
         return new Vector2(ox + x * s, size.Y - (oy + y * s));
     }
 }

@@ -36,13 +36,18 @@ public static class GameScene
         AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: true);
         AudioSceneValues.Music(scene.Services.Resources);
         var menus = MenuScreens.Build(canvas.transform);
+        var settings = SettingsScreen.Build(canvas.transform, menus.main);
         var game = BuildGameScreen(canvas);
         var overlay = BuildCompleteOverlay(canvas.transform);
         BuildGameManager(game.letterBoard, game.wordGrid);
         var dialogs = BuildDialogs();
+        EngagementScene.Build(canvas.transform);
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
-        BuildStandIns();
-        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        BuildAdvertising();
+        var rewards = RewardsScene.Build(menus.main.transform, game.screen.transform);
+        WheelOddsScene.Build(rewards.wheel);
+        KeyboardScene.Build();
+        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, settings);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
         SceneLabelWriter.Apply(scene);
@@ -80,6 +85,8 @@ public static class GameScene
         gridArea.AddComponent(wordGrid);
         var hintButton = BuildHintButton(game.transform, gameScreen);
         game.AddComponent(gameScreen);
+        game.AddComponent(new BoardTyping { letterBoard = letterBoard });
+        game.AddComponent(new BoardHover { letterBoard = letterBoard });
         var layout = game.AddComponent(new GameScreenLayout
         {
             wordRows = wordGrid.tileContainer,
@@ -210,12 +217,11 @@ public static class GameScene
         return dialogs.GetComponent<DialogHost>()!;
     }
 
-    /// <summary>The objects of the parts still to come, found by name: the advertising, the share window and the fortune wheel.</summary>
-    static void BuildStandIns()
+    /// <summary>"AdmobAds", the ad manager, and the social network's activation beside it.</summary>
+    static void BuildAdvertising()
     {
-        new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
-        new GameObject("Share Window").AddComponent<ShareManager>();
-        new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
+        new GameObject(AdMobAdsScript.ObjectName).AddComponent<AdMobAdsScript>();
+        new GameObject("FacebookScript").AddComponent<FacebookScript>();
     }
 
     static UIScreenController BuildScreenController(params UIScreen[] screens)
