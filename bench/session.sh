@@ -25,21 +25,35 @@ levels=src/WordGame.Desktop/bin/Release/net10.0/content/WordGameBoardFiles/EN
 out=$(mktemp -d)
 trap '[ -n "${WORDGAME_SESSION_KEEP:-}" ] || rm -rf "$out"' EXIT
 
-# Continue, past any dialog, then every word of levels FROM..TO of Animals (a completion moves on to the next level).
+# Past the dialogs of a first start (notifications and the like), Continue, then past any dialog, every word of
+# levels FROM..TO of Animals (a completion moves on to the next level).
 play() { # from to
+  for _ in 1 2 3; do
+    echo "tap-object DialogHost/Window/Card/Buttons/Button1"
+    echo "wait 20"
+  done
   echo "tap-object MainCanvas/UIScreenMain/ContinueButton"
   echo "wait 40"
   for level in $(seq "$1" "$2"); do
+    # The tutorial pages, a request to rate the game, the fortune wheel: a player closes them.
     for _ in 1 2 3 4; do
       echo "tap-object DialogHost/Window/Card/Buttons/Button1"
       echo "wait 20"
     done
+    for window in "Canvas/RateBoxUI01/Card/LaterButton" "FortuneWheel Window/CloseButton" "Share Window/CloseButton"; do
+      echo "tap-object $window"
+      echo "wait 20"
+    done
     words=$(cut -d, -f3 "$levels/Animals_$level.txt" | tr '_' '\n' | wc -l)
+    # An alert can come up during a level (new difficulties); one tap before each word clears it.
     for _ in $(seq 1 "$words"); do
+      echo "tap-object DialogHost/Window/Card/Buttons/Button1"
+      echo "wait 20"
       echo "trace *"
       echo "wait 12"
     done
-    echo "wait 150"
+    # The completion, its overlay and the next board's entry.
+    echo "wait 240"
   done
 }
 
@@ -57,11 +71,12 @@ play() { # from to
 } >"$out/session.txt"
 
 "$game" --data-dir "$out/data" --script "$out/prep.txt" >"$out/prep.log" 2>&1 || { tail -n 20 "$out/prep.log" >&2; exit 1; }
+grep -q "LoadWordBoard Animals_8 " "$out/prep.log" || { echo "the first run did not reach Animals_8" >&2; grep -v ALSA "$out/prep.log" | tail -n 20 >&2; exit 1; }
 if ! "$game" --data-dir "$out/data" --script "$out/session.txt" --frame-report >"$out/session.log" 2>&1; then
   tail -n 20 "$out/session.log" >&2
   exit 1
 fi
-grep -q "LoadWordBoard Animals_$((8 + boards - 1)) " "$out/session.log" || { echo "the session did not reach Animals_$((8 + boards - 1))" >&2; grep -v ALSA "$out/session.log" | tail -n 20 >&2; exit 1; }
+grep -q "LoadWordBoard Animals_$((8 + boards)) " "$out/session.log" || { echo "the session did not complete Animals_$((7 + boards))" >&2; grep -v ALSA "$out/session.log" | tail -n 20 >&2; exit 1; }
 test -s "$out/themes.png" || { echo "the session did not reach the themes list" >&2; exit 1; }
 if [ -n "${WORDGAME_SESSION_SHOT:-}" ]; then cp "$out/themes.png" "$WORDGAME_SESSION_SHOT"; fi
 sed -n '/^first frame:/,$p' "$out/session.log"

@@ -93,7 +93,8 @@ public sealed class Script
                     return null;
                 case "tap-object":
                 {
-                    var p = ObjectCenter(scene, c[1]);
+                    // Object names may hold spaces ("FortuneWheel Window").
+                    var p = ObjectCenter(scene, string.Join(' ', c.Skip(1)));
                     if (p != null)
                     {
                         scene.Events.QueuePointerDown(0, p.Value);
