@@ -20,6 +20,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        WindowsConsole.AttachToParent();
         Options o;
         try
         {
@@ -41,13 +42,24 @@ public static class Program
             }
             CFG.lang = lang;
         }
+        CFG.bundleVersion = ProductInfo.Version;
+        var contentRoot = ProductInfo.FindContentRoot(AppContext.BaseDirectory);
+        var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory(ProductInfo.DataFolderName(CFG.lang)));
         if (o.About)
         {
-            // The build's identity, without opening a window (CI checks language builds with it).
+            // The build's identity, without opening a window (CI and the package script read it).
             L.Fill("");
             CFG.setPlayerSettings(CFG.lang);
             Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(CFG.lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
+            Console.WriteLine("id: " + CFG.applicationIdentifier);
+            Console.WriteLine("data: " + dataDir);
+            Console.WriteLine("content: " + (contentRoot ?? "(not found)"));
             return 0;
+        }
+        if (contentRoot == null)
+        {
+            Console.Error.WriteLine($"error: the game's content folder is missing (looked beside the executable and in ../Resources of {AppContext.BaseDirectory})");
+            return 1;
         }
         // Without a display raylib crashes inside window creation, beyond any handler.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -55,8 +67,8 @@ public static class Program
             Console.Error.WriteLine("error: no X display (DISPLAY is not set). Run under a desktop session, or headless with: xvfb-run -a dotnet run --project src/WordGame.Desktop");
             return 1;
         }
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-        var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory("WordGame"));
+        Resources.ContentRoot = contentRoot;
+        using var log = GameLog.Start(dataDir);
         return Run(o, dataDir);
     }
 

@@ -18,7 +18,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         if (!Ready)
-            Console.Out.WriteLine("No sound device: the game runs silent.");
+            Log.Warning("No sound device: the game runs silent.");
     }
 
     public bool Ready { get; }
