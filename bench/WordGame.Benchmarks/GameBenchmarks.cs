@@ -18,9 +18,8 @@ public abstract class SceneBenchmark
     protected void StartScene()
     {
         dataDir = Path.Combine(Path.GetTempPath(), "wordgame-bench-" + Guid.NewGuid().ToString("N"));
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         Log.InfoSink = _ => { };
-        host = GameHost.Create(new HostOptions { DataDirectory = dataDir }, GameScene.Build);
+        host = GameHost.Create(new HostOptions { DataDirectory = dataDir }, GameScene.Definition(BuildInfo.Language));
         host.StepFrames(2);
     }
 

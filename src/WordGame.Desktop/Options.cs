@@ -3,7 +3,7 @@ using System.Globalization;
 namespace WordGame.Desktop;
 
 /// <summary>The executable's command line.</summary>
-public sealed class Options
+internal sealed class Options
 {
     public string? Lang;
     public string? DataDir;
@@ -15,6 +15,7 @@ public sealed class Options
     public string? Script;
     public string SceneName = "game";
     public bool Perf;
+    public int? Seed;
     public bool About;
 
     public static Options Parse(string[] args)
@@ -42,6 +43,11 @@ public sealed class Options
                 case "--dump-scene": o.DumpScene = Next(); break;
                 case "--script": o.Script = Next(); break;
                 case "--scene": o.SceneName = Next(); break;
+                case "--seed":
+                    if (!int.TryParse(Next(), CultureInfo.InvariantCulture, out var seed))
+                        throw new ArgumentException("--seed takes a whole number");
+                    o.Seed = seed;
+                    break;
                 case "--perf": o.Perf = true; break;
                 case "--about": o.About = true; break;
                 case "--help" or "-h":
@@ -54,5 +60,5 @@ public sealed class Options
     }
 
     public const string Usage =
-        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--perf] [--about] [--scene proof|fireworks]";
+        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--seed N] [--perf] [--about] [--scene proof|fireworks]";
 }

@@ -24,7 +24,7 @@ public sealed class PerfRun(Scene scene)
             scene.Events.QueuePointerMove(0, p);
     }
 
-    public bool Finished(int frame) => frame >= Frames;
+    public static bool Finished(int frame) => frame >= Frames;
 
     /// <summary>In the game scene, the run plays the last (6 × 6) level of the first category.</summary>
     static void OpenLargestBoard()

@@ -1,9 +1,8 @@
-using System.Reflection;
 using WordGame.Scripts;
 
 namespace WordGame.Desktop;
 
-/// <summary>Where a product keeps its data and finds its content, and which version it is.</summary>
+/// <summary>Where a product keeps its data and finds its content.</summary>
 public static class ProductInfo
 {
     /// <summary>
@@ -11,17 +10,6 @@ public static class ProductInfo
     /// meaningful with its own catalogue; English keeps the folder every product shared before.
     /// </summary>
     public static string DataFolderName(Lang lang) => lang == Lang.en ? "WordGame" : "WordGame-" + lang.ToString().ToLowerInvariant();
-
-    /// <summary>The version the build was stamped with (one place: Version in Directory.Build.props).</summary>
-    public static string Version
-    {
-        get
-        {
-            var v = typeof(ProductInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
-            var plus = v.IndexOf('+', StringComparison.Ordinal);
-            return plus < 0 ? v : v[..plus];
-        }
-    }
 
     /// <summary>
     /// The content folder: beside the executable (every package but macOS's, and a development build), else

@@ -33,24 +33,21 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 64;
         }
-        if (o.Lang != null)
+        var lang = BuildInfo.Language;
+        if (o.Lang != null && (!Enum.TryParse(o.Lang.ToLowerInvariant(), out lang) || !Enum.IsDefined(lang)))
         {
-            if (!Enum.TryParse<Lang>(o.Lang.ToLowerInvariant(), out var lang) || !Enum.IsDefined(lang))
-            {
-                Console.Error.WriteLine($"error: unknown language \"{o.Lang}\" (hu en de fr fi no sv ro pl)");
-                return 64;
-            }
-            CFG.lang = lang;
+            Console.Error.WriteLine($"error: unknown language \"{o.Lang}\" (hu en de fr fi no sv ro pl)");
+            return 64;
         }
-        CFG.bundleVersion = ProductInfo.Version;
         var contentRoot = ProductInfo.FindContentRoot(AppContext.BaseDirectory);
-        var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory(ProductInfo.DataFolderName(CFG.lang)));
+        var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory(ProductInfo.DataFolderName(lang)));
         if (o.About)
         {
             // The build's identity, without opening a window (CI and the package script read it).
+            CFG.ResetToDefaults(lang);
             L.Fill("");
-            CFG.setPlayerSettings(CFG.lang);
-            Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(CFG.lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
+            CFG.setPlayerSettings(lang);
+            Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
             Console.WriteLine("id: " + CFG.applicationIdentifier);
             Console.WriteLine("data: " + dataDir);
             Console.WriteLine("content: " + (contentRoot ?? "(not found)"));
@@ -67,79 +64,86 @@ public static class Program
             Console.Error.WriteLine("error: no X display (DISPLAY is not set). Run under a desktop session, or headless with: xvfb-run -a dotnet run --project src/WordGame.Desktop");
             return 1;
         }
-        Resources.ContentRoot = contentRoot;
         using var log = GameLog.Start(dataDir);
-        return Run(o, dataDir);
+        Run(o, dataDir, lang, contentRoot);
+        return 0;
     }
 
-    static int Run(Options o, string dataDir)
+    static void Run(Options o, string dataDir, Lang lang, string contentRoot)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(o.Width, o.Height, "Word Trail");
+        InitWindow(o.Width, o.Height, L.ProductName(lang));
         SetWindowMinSize(180, 320);
-        SetTargetFPS(o.Perf ? 0 : 60);
+        // The host paces frames itself, polling input while it waits (PointerInput).
+        SetTargetFPS(0);
         SetExitKey(KeyboardKey.Null);
         var fonts = new FontCache(
-            Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans.ttf"),
-            Path.Combine(Resources.ContentRoot, "Fonts", "DejaVuSans-Bold.ttf"),
-            new[] { L.Alphabet().ToLowerInvariant(), AlertWindowHandler.TutorialArrows });
+            Path.Combine(contentRoot, "Fonts", "DejaVuSans.ttf"),
+            Path.Combine(contentRoot, "Fonts", "DejaVuSans-Bold.ttf"),
+            new[] { L.Alphabet(lang).ToLowerInvariant(), AlertWindowHandler.TutorialArrows });
+        var input = new PointerInput(X11ButtonGrab.TryOpen());
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
+        var clock = new SystemClock();
+        Directory.CreateDirectory(dataDir);
+        var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
+        // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
             ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight()),
-            Clock = new SystemClock(),
+            Clock = clock,
             Audio = audio,
             TextMeasurer = fonts,
-            RandomSeed = (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
-        }, scene => SceneCatalog.Build(scene, o.SceneName));
+            Preferences = preferences,
+            UrlOpener = new DesktopUrlOpener(),
+            DeviceId = new PreferencesDeviceId(preferences),
+            Clipboard = new RaylibClipboard(),
+            Analytics = new JsonLinesAnalytics(dataDir, clock),
+            ContentRoot = contentRoot,
+            // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
+            RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
+        }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;
         var frameTimes = new List<double>();
         var frame = 0;
-        var exit = 0;
         double firstFrameMs = -1;
         var sw = new Stopwatch();
-        var mouseDown = false;
+        var frameStart = GetTime();
         while (!WindowShouldClose())
         {
             sw.Restart();
-            if (IsWindowResized())
+            var now = GetTime();
+            var dt = now - frameStart;
+            frameStart = now;
+            if (input.Resized)
             {
                 scene.Services.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
                 scene.MarkLayoutDirty();
             }
+            // Down, moves and up in the order they came, so a click shorter than a frame is still one.
             var h = GetScreenHeight();
-            var m = GetMousePosition();
-            var p = new Vector2(m.X, h - m.Y);
-            var pressedNow = IsMouseButtonPressed(MouseButton.Left);
-            var releasedNow = IsMouseButtonReleased(MouseButton.Left);
-            if (pressedNow && !mouseDown)
+            foreach (var e in input.Entries)
             {
-                scene.Events.QueuePointerDown(0, p);
-                mouseDown = true;
+                var p = new Vector2(e.At.X, h - e.At.Y);
+                switch (e.Kind)
+                {
+                    case PointerInput.Kind.Down: scene.Events.QueuePointerDown(0, p); break;
+                    case PointerInput.Kind.Move: scene.Events.QueuePointerMove(0, p); break;
+                    case PointerInput.Kind.Up: scene.Events.QueuePointerUp(0, p); break;
+                    default: scene.Events.QueueScroll(p, e.Scroll); break;
+                }
             }
-            if (GetMouseDelta() != Vector2.Zero)
-                scene.Events.QueuePointerMove(0, p);
-            // A press and a release inside one frame still count as down then up.
-            if (releasedNow && mouseDown)
-            {
-                scene.Events.QueuePointerUp(0, p);
-                mouseDown = false;
-            }
-            var wheel = GetMouseWheelMoveV();
-            if (wheel != Vector2.Zero)
-                scene.Events.QueueScroll(p, wheel);
             var shot = script?.Step(scene);
             perf?.Drive(frame);
-            host.Step(GetFrameTime());
+            host.Step(frame == 0 ? 1f / 60 : (float)dt);
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
-            if (IsKeyPressed(KeyboardKey.F12) && o.DumpScene != null)
+            if (input.KeyPressed(KeyboardKey.F12) && o.DumpScene != null)
                 SceneDump.Write(scene, o.DumpScene);
             var smokeShot = o.SmokeFrames > 0 && frame + 1 >= o.SmokeFrames ? o.SmokeOut : null;
             foreach (var file in new[] { shot, smokeShot })
@@ -148,12 +152,16 @@ public static class Program
                     Screenshot(file);
             }
             frameTimes.Add(sw.Elapsed.TotalMilliseconds);
+            input.Clear();
             EndDrawing();
+            input.Sample();
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             frame++;
-            if (smokeShot != null || (perf != null && perf.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
+            if (smokeShot != null || (perf != null && PerfRun.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
                 break;
+            if (perf == null)
+                input.WaitUntil(frameStart + 1.0 / 60);
         }
         if (o.DumpScene != null)
             SceneDump.Write(scene, o.DumpScene);
@@ -164,8 +172,8 @@ public static class Program
         renderer.Dispose();
         fonts.Dispose();
         audio.Dispose();
+        input.Dispose();
         CloseWindow();
-        return exit;
     }
 
     static void Screenshot(string file)

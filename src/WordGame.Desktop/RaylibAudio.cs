@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using WordGame.Engine;
 using static Raylib_cs.Raylib;
@@ -7,6 +9,14 @@ namespace WordGame.Desktop;
 /// <summary>Sound through raylib. Without a sound device every call is a quiet no-op.</summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
+    // raylib's pan law sends a centred sound to each side at 0.6875 (measured: a clip peaking at 0.889 comes
+    // out at 0.611); dividing it out makes the output what AudioMix says.
+    const float CenterPanLevel = 0.6875f;
+    const float Gain = AudioMix.MasterGain / CenterPanLevel;
+
+    // raylib mixes into float stereo frames. Look-ahead about 5 ms, release about 0.1 s at 48 kHz.
+    static readonly AudioLimiter Limiter = new(2, AudioMix.Ceiling, 256, 4800);
+
     readonly Dictionary<string, Sound> sounds = new();
     readonly Dictionary<int, (Music music, bool loop)> voices = new();
     readonly Dictionary<int, Sound> soundVoices = new();
@@ -18,8 +28,19 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         if (!Ready)
+        {
             Log.Warning("No sound device: the game runs silent.");
+            return;
+        }
+        unsafe
+        {
+            AttachAudioMixedProcessor(&LimitMix);
+        }
     }
+
+    /// <summary>On the audio thread: the whole mix, before it goes to the device.</summary>
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static unsafe void LimitMix(void* buffer, uint frames) => Limiter.Process(new Span<float>(buffer, (int)frames * 2));
 
     public bool Ready { get; }
 
@@ -41,7 +62,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             return;
         // An alias lets the same clip overlap itself (fast letter clicks).
         var alias = LoadSoundAlias(s);
-        SetSoundVolume(alias, Math.Clamp(volume, 0, 1));
+        // Not capped at 1: a scale above 1 is a louder event, and the master gain leaves room for it.
+        SetSoundVolume(alias, volume * Gain);
         PlaySound(alias);
         aliases.Add(alias);
     }
@@ -60,7 +82,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
                 return 0;
             }
             m.Looping = true;
-            SetMusicVolume(m, volume);
+            SetMusicVolume(m, volume * Gain);
             PlayMusicStream(m);
             voices[id] = (m, true);
         }
@@ -69,7 +91,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
             if (!TryGetSound(clip, out var s))
                 return 0;
             var alias = LoadSoundAlias(s);
-            SetSoundVolume(alias, volume);
+            SetSoundVolume(alias, volume * Gain);
             PlaySound(alias);
             soundVoices[id] = alias;
         }
@@ -79,9 +101,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public void SetVoiceVolume(int voice, float volume)
     {
         if (voices.TryGetValue(voice, out var v))
-            SetMusicVolume(v.music, volume);
+            SetMusicVolume(v.music, volume * Gain);
         else if (soundVoices.TryGetValue(voice, out var s))
-            SetSoundVolume(s, volume);
+            SetSoundVolume(s, volume * Gain);
     }
 
     public void StopVoice(int voice)
@@ -132,6 +154,10 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         {
             if (IsSoundValid(s))
                 UnloadSound(s);
+        }
+        unsafe
+        {
+            DetachAudioMixedProcessor(&LimitMix);
         }
         CloseAudioDevice();
     }

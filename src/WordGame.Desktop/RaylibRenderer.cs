@@ -9,8 +9,8 @@ using RColor = Raylib_cs.Color;
 namespace WordGame.Desktop;
 
 /// <summary>
-/// Draws what the scene holds, in hierarchy order: images as anti-aliased shapes or sprites, labels with the
-/// game font. It owns no game state; everything is recomputed from the scene each frame.
+/// Draws what the scene holds, in the order of its <see cref="DrawList"/>: images as anti-aliased shapes or
+/// sprites, labels with the game font. It owns no game state; everything is recomputed from the scene each frame.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly Dictionary<string, Texture2D> textures = new();
     readonly Dictionary<Text, (string text, float size, Vector2 box, TextLayoutResult result)> layouts = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rectangle> clips = new();
-    readonly Stack<List<(RectTransform t, Graphic g, float alpha)>> deferred = new();
+    readonly DrawList drawList = new();
     float screenH;
 
     public RaylibRenderer(FontCache fonts) => this.fonts = fonts;
@@ -28,49 +28,25 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Draw(Scene scene)
     {
-        scene.EnsureLayout();
         screenH = scene.ScreenSize.Y;
         ClearBackground(ToRl(ClearColor, 1));
-        foreach (var root in DrawOrder.Roots(scene))
-            DrawTree(root.transform, 1f);
+        foreach (var item in drawList.Build(scene))
+        {
+            switch (item.Step)
+            {
+                case DrawStep.PushClip:
+                    PushClip(item.Transform);
+                    break;
+                case DrawStep.PopClip:
+                    PopClip();
+                    break;
+                default:
+                    DrawGraphic(item.Transform, item.Graphic!, item.Alpha);
+                    break;
+            }
+        }
         if (layouts.Count > 512)
             layouts.Clear();
-    }
-
-    void DrawTree(RectTransform t, float alpha)
-    {
-        var o = t.gameObject;
-        if (!o.activeSelf)
-            return;
-        var group = o.GetComponent<CanvasGroup>();
-        if (group != null)
-            alpha *= group.alpha;
-        if (alpha <= 0.003f)
-            return;
-        var masked = o.GetComponent<RectMask>() != null;
-        if (masked)
-            PushClip(t);
-        var scope = o.GetComponent<DrawAboveScope>() != null;
-        if (scope)
-            deferred.Push(new List<(RectTransform, Graphic, float)>());
-        foreach (var c in o.Components)
-        {
-            if (!c.enabled || c is not Graphic g)
-                continue;
-            if (g.drawAbove && deferred.Count > 0)
-                deferred.Peek().Add((t, g, alpha));
-            else
-                DrawGraphic(t, g, alpha);
-        }
-        foreach (var child in t.Children)
-            DrawTree(child, alpha);
-        if (scope)
-        {
-            foreach (var (dt, dg, da) in deferred.Pop())
-                DrawGraphic(dt, dg, da);
-        }
-        if (masked)
-            PopClip();
     }
 
     void DrawGraphic(RectTransform t, Graphic g, float alpha)

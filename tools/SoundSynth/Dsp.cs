@@ -55,6 +55,9 @@ public sealed class Biquad
         return Set(alpha, 0, -alpha, 1 + alpha, -2 * Math.Cos(w), 1 - alpha);
     }
 
+    /// <summary>Normalised coefficients (a0 = 1), for designs made elsewhere.</summary>
+    public Biquad SetRaw(double nb0, double nb1, double nb2, double na1, double na2) => Set(nb0, nb1, nb2, 1, na1, na2);
+
     static (double W, double Alpha) Prewarp(double f, double q, int rate)
     {
         double w = 2 * Math.PI * Math.Min(f, rate * 0.45) / rate;

@@ -120,15 +120,15 @@ public static class Effects
 
     static Track Whoosh(double from, double to, double glideFrom, double glideTo, ulong seed)
     {
-        const double len = 0.45;
-        var t = new Track(Rate, len);
+        const double Length = 0.45;
+        var t = new Track(Rate, Length);
         var bp = Biquad.Bandpass(from, 1.4, Rate);
-        t.Noise(0, len, 1.0, new Rng(seed), bp, 0.01, 0, release: 0.01,
-            tune: (x, f) => f.SetBandpass(from * Math.Pow(to / from, x / len), 1.4, Rate),
-            shape: x => Math.Pow(Math.Sin(Math.PI * x / len), 2));
-        var tone = new Track(Rate, len);
-        tone.Tone(0, glideFrom, len, 1.0, Soft, attack: 0.12, release: 0.2,
-            pitch: x => Math.Pow(glideTo / glideFrom, x / len));
+        t.Noise(0, Length, 1.0, new Rng(seed), bp, 0.01, 0, release: 0.01,
+            tune: (x, f) => f.SetBandpass(from * Math.Pow(to / from, x / Length), 1.4, Rate),
+            shape: x => Math.Pow(Math.Sin(Math.PI * x / Length), 2));
+        var tone = new Track(Rate, Length);
+        tone.Tone(0, glideFrom, Length, 1.0, Soft, attack: 0.12, release: 0.2,
+            pitch: x => Math.Pow(glideTo / glideFrom, x / Length));
         t.Normalize();
         t.Mix(tone.Normalize(), 0.25);
         return t;
@@ -156,8 +156,8 @@ public static class Effects
     /// </summary>
     public static Track WheelSpinning()
     {
-        const double len = 2.0;
-        var t = new Track(Rate, len);
+        const double Length = 2.0;
+        var t = new Track(Rate, Length);
         var rng = new Rng(606);
         // A few tick variants, each normalised, so the ticks differ in colour but not much in level.
         var ticks = new Track[4];
@@ -172,14 +172,14 @@ public static class Effects
             ticks[v] = tick;
         }
         double phase = 0.9, time = 0, dt = 1.0 / Rate;
-        while (time < len - 0.08)
+        while (time < Length - 0.08)
         {
-            double rate = 4 + 24 * Math.Pow(1 - time / len, 2);
+            double rate = 4 + 24 * Math.Pow(1 - time / Length, 2);
             phase += rate * dt;
             if (phase >= 1)
             {
                 phase -= 1;
-                double a = rng.Range(0.85, 1.0) * (1 - 0.3 * time / len);
+                double a = rng.Range(0.85, 1.0) * (1 - 0.3 * time / Length);
                 t.MixAt(ticks[(int)(rng.NextDouble() * ticks.Length)], time, a);
             }
             time += dt;
@@ -212,15 +212,15 @@ public static class Effects
     /// <summary>A soft firework: a low muffled pop, then sparse crackles thinning out.</summary>
     public static Track Firework()
     {
-        const double len = 1.5;
-        var t = new Track(Rate, len);
+        const double Length = 1.5;
+        var t = new Track(Rate, Length);
         t.Tone(0, 110, 0.3, 1.0, new[] { new Partial(1, 1, 0.06) }, attack: 0.003, release: 0.05,
             pitch: x => 0.5 + 0.5 * Math.Exp(-x / 0.04));
         var rng = new Rng(808);
         t.Noise(0, 0.25, 0.7, rng, Biquad.Lowpass(1200, 0.7, Rate), 0.002, 0.04);
         t.Normalize();
         // Crackles arrive at random (exponential gaps), thinning out as the sparks burn down.
-        var crackle = new Track(Rate, len);
+        var crackle = new Track(Rate, Length);
         double at = 0.1;
         while (at < 1.15)
         {

@@ -126,13 +126,18 @@ public sealed class Track
 
     public double Peak() => Data.Length == 0 ? 0 : Data.Max(Math.Abs);
 
+    public void Scale(double gain)
+    {
+        for (int i = 0; i < Length; i++)
+            Data[i] *= gain;
+    }
+
     /// <summary>Scales to the given peak (linear).</summary>
     public Track Normalize(double peak = 1.0)
     {
         double p = Peak();
         if (p > 0)
-            for (int i = 0; i < Length; i++)
-                Data[i] *= peak / p;
+            Scale(peak / p);
         return this;
     }
 

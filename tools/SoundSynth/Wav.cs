@@ -36,15 +36,67 @@ public static class Wav
     /// <summary>Peak and RMS in dBFS of the samples of an encoded file.</summary>
     public static (double PeakDb, double RmsDb) Measure(byte[] wav)
     {
-        int n = (wav.Length - 44) / 2;
+        var samples = Decode(wav).Channels[0];
         double peak = 0, sum = 0;
-        for (int i = 0; i < n; i++)
+        foreach (var v in samples)
         {
-            double v = BinaryPrimitives.ReadInt16LittleEndian(wav.AsSpan(44 + i * 2)) / 32768.0;
             peak = Math.Max(peak, Math.Abs(v));
             sum += v * v;
         }
-        return (Db(peak), Db(Math.Sqrt(sum / Math.Max(1, n))));
+        return (Db(peak), Db(Math.Sqrt(sum / Math.Max(1, samples.Length))));
+    }
+
+    public sealed record Decoded(int Rate, double[][] Channels)
+    {
+        public double Seconds => Channels.Length == 0 ? 0 : (double)Channels[0].Length / Rate;
+    }
+
+    /// <summary>The channels of a WAV (one or two), walking its chunks; full scale is 1.</summary>
+    public static Decoded Decode(byte[] wav)
+    {
+        if (wav.Length < 12 || !wav.AsSpan(0, 4).SequenceEqual("RIFF"u8) || !wav.AsSpan(8, 4).SequenceEqual("WAVE"u8))
+            throw new InvalidDataException("not a WAV file");
+        int rate = 0, channels = 0;
+        var isFloat = false;
+        for (int pos = 12; pos + 8 <= wav.Length;)
+        {
+            var id = wav.AsSpan(pos, 4);
+            // A recorder still writing leaves the data size unset: take what is there.
+            long size = Math.Min(BinaryPrimitives.ReadUInt32LittleEndian(wav.AsSpan(pos + 4)), wav.Length - pos - 8);
+            var body = wav.AsSpan(pos + 8, (int)size);
+            if (id.SequenceEqual("fmt "u8) && size >= 16)
+            {
+                // 16-bit PCM as the game's clips; 32-bit float as a recording of its output may be.
+                var format = (BinaryPrimitives.ReadInt16LittleEndian(body), BinaryPrimitives.ReadInt16LittleEndian(body[14..]));
+                if (format is not ((1, 16) or (3, 32)))
+                    throw new InvalidDataException("neither 16-bit PCM nor 32-bit float");
+                isFloat = format.Item1 == 3;
+                channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
+                if (channels is < 1 or > 2 || rate <= 0)
+                    throw new InvalidDataException($"{channels} channels at {rate} Hz");
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (channels == 0)
+                    throw new InvalidDataException("data before its format");
+                int width = isFloat ? 4 : 2;
+                int frames = (int)(size / (width * channels));
+                var result = new double[channels][];
+                for (int c = 0; c < channels; c++)
+                {
+                    result[c] = new double[frames];
+                    for (int i = 0; i < frames; i++)
+                    {
+                        var at = body[((i * channels + c) * width)..];
+                        result[c][i] = isFloat ? BinaryPrimitives.ReadSingleLittleEndian(at) : BinaryPrimitives.ReadInt16LittleEndian(at) / 32768.0;
+                    }
+                }
+                return new Decoded(rate, result);
+            }
+            pos += 8 + (int)size + (int)(size & 1);
+        }
+        throw new InvalidDataException("no data chunk");
     }
 
     static double Db(double x) => x > 0 ? 20 * Math.Log10(x) : double.NegativeInfinity;

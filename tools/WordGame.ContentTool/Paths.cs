@@ -21,4 +21,22 @@ public static class Paths
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
+
+    /// <summary>The --count option: how many words a builder keeps.</summary>
+    public static int Count(string[] args, int fallback) =>
+        Option(args, "--count") is not { } text ? fallback
+        : int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n
+        : throw new ToolException("--count needs a positive number");
+
+    /// <summary>
+    /// Writes a text file as UTF-8 without a byte-order mark: beside the old file first, then moved over it, so a stop
+    /// part-way leaves the old file or the new one whole, never half of one.
+    /// </summary>
+    public static void WriteFile(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var temporary = path + ".new";
+        File.WriteAllText(temporary, text, new System.Text.UTF8Encoding(false));
+        File.Move(temporary, path, overwrite: true);
+    }
 }

@@ -19,6 +19,7 @@ public static class Program
                 "build-trails" => BuildTrails.Run(rest),
                 "build-words" => BuildWords.Run(rest),
                 "build-boards" => BuildBoards.Run(rest),
+                "build-props" => BuildProps.Run(rest),
                 "validate" => Validate.Run(rest),
                 _ => Usage(),
             };
@@ -32,7 +33,7 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: WordGame.ContentTool <build-trails | build-words --lang xx | build-boards --lang xx | validate [--lang xx]> [options]");
+        Console.Error.WriteLine("usage: WordGame.ContentTool <build-trails | build-words --lang xx | build-boards --lang xx | build-props | validate [--lang xx]> [options]");
         return 64;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace WordGame.Engine;
@@ -16,29 +15,23 @@ public static class AtomicFile
     public static string PreviousGeneration(string path) => path + PreviousSuffix;
 
     /// <summary>Writes the text (UTF-8, no byte-order mark); false, with the error logged, when it could not.</summary>
-    public static bool WriteAllText(string path, string text)
+    public static bool WriteAllText(string path, string text, IFileOperations? files = null)
     {
+        files ??= DiskFileOperations.Instance;
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
         var prevTmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".prev.tmp");
         try
         {
             Directory.CreateDirectory(dir);
-            var bytes = new UTF8Encoding(false).GetBytes(text);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(true);
-            }
+            files.Write(tmp, new UTF8Encoding(false).GetBytes(text));
             if (File.Exists(path))
             {
-                File.Copy(path, prevTmp, true);
-                using (var ps = new FileStream(prevTmp, FileMode.Open, FileAccess.ReadWrite))
-                    ps.Flush(true);
-                File.Move(prevTmp, PreviousGeneration(path), true);
+                files.Copy(path, prevTmp);
+                files.Move(prevTmp, PreviousGeneration(path), true);
             }
-            File.Move(tmp, path, true);
-            SyncDirectory(dir);
+            files.Move(tmp, path, true);
+            files.SyncDirectory(dir);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -47,9 +40,9 @@ public static class AtomicFile
             try
             {
                 if (File.Exists(tmp))
-                    File.Delete(tmp);
+                    files.Delete(tmp);
                 if (File.Exists(prevTmp))
-                    File.Delete(prevTmp);
+                    files.Delete(prevTmp);
             }
             catch (IOException)
             {
@@ -59,48 +52,20 @@ public static class AtomicFile
     }
 
     /// <summary>Keeps an unreadable file aside under a new name (never deletes it) and returns that name.</summary>
-    public static string? SetAside(string path, DateTime now)
+    public static string? SetAside(string path, DateTime now, IFileOperations? files = null)
     {
         try
         {
             var aside = $"{path}.unreadable-{now:yyyyMMdd-HHmmss}";
             for (var i = 1; File.Exists(aside); i++)
                 aside = $"{path}.unreadable-{now:yyyyMMdd-HHmmss}-{i}";
-            File.Move(path, aside);
+            (files ?? DiskFileOperations.Instance).Move(path, aside, false);
             return aside;
         }
         catch (IOException e)
         {
             Log.Error($"[AtomicFile] Could not set \"{Path.GetFileName(path)}\" aside: {e.Message}");
             return null;
-        }
-    }
-
-    [DllImport("libc", SetLastError = true, EntryPoint = "open")]
-    static extern int open_native([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true, EntryPoint = "fsync")]
-    static extern int fsync_native(int fd);
-
-    [DllImport("libc", SetLastError = true, EntryPoint = "close")]
-    static extern int close_native(int fd);
-
-    static void SyncDirectory(string dir)
-    {
-        // A rename is durable only once the directory entry is on disk; Windows has no such call and needs none.
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
-            return;
-        try
-        {
-            var fd = open_native(dir, 0);
-            if (fd >= 0)
-            {
-                fsync_native(fd);
-                close_native(fd);
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
         }
     }
 }

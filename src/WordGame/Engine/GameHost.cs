@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace WordGame.Engine;
 
-/// <summary>Everything a host decides about a run: where data goes, the screen size, the clock, audio.</summary>
-public sealed class HostOptions
-{
-    public required string DataDirectory { get; init; }
-    public Vector2 ScreenSize { get; init; } = new(540, 960);
-    public IClock? Clock { get; init; }
-    public IAudioDevice? Audio { get; init; }
-    public ITextMeasurer? TextMeasurer { get; init; }
-    public int RandomSeed { get; init; } = 12345;
-}
-
 /// <summary>
 /// Runs a scene frame by frame. The desktop host drives it from a window; tests drive it headless on a manual
 /// clock, press and move the pointer at screen positions, and read the scene back.
@@ -32,24 +21,41 @@ public sealed class GameHost : IDisposable
     /// <summary>Set when the host owns a manual clock: stepping frames moves it too.</summary>
     public ManualClock? ManualClock { get; }
 
-    public static GameHost Create(HostOptions options, Action<Scene> build)
+    /// <summary>Builds and starts a scene that keeps no process-wide state of its own (engine scenes, tests).</summary>
+    public static GameHost Create(HostOptions options, Action<Scene> build) => Create(options, new SceneDefinition(build));
+
+    /// <summary>Puts the definition's process-wide state back, builds the scene on the host's services, and starts it.</summary>
+    public static GameHost Create(HostOptions options, SceneDefinition definition)
     {
         Directory.CreateDirectory(options.DataDirectory);
-        RandomSource.Reset(options.RandomSeed);
         var manual = options.Clock == null ? new ManualClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local)) : null;
         var clock = options.Clock ?? manual!;
+        var files = options.Files ?? DiskFileOperations.Instance;
         var services = new SceneServices
         {
             Clock = clock,
             ScreenSize = options.ScreenSize,
             Audio = options.Audio ?? new NullAudioDevice(),
             TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer(),
-            Preferences = new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow),
+            Preferences = options.Preferences ?? new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow, files),
             DataDirectory = options.DataDirectory,
+            Files = files,
+            AppData = new AppData(files),
+            Resources = new Resources(options.ContentRoot ?? Resources.DefaultContentRoot),
+            Random = new RandomSource(options.RandomSeed),
+            Ads = options.Ads ?? new NullAdProvider(),
+            SocialNetwork = options.SocialNetwork ?? new NullSocialNetwork(),
+            ShareSheet = options.ShareSheet ?? new NullShareSheet(),
+            Notifications = options.Notifications ?? new NullNotificationCentre(),
+            UrlOpener = options.UrlOpener ?? new NullUrlOpener(),
+            DeviceId = options.DeviceId ?? new NullDeviceId(),
+            Clipboard = options.Clipboard ?? new NullClipboard(),
+            Analytics = options.Analytics ?? new NullAnalyticsSink(),
         };
+        definition.ResetProcessState?.Invoke(services);
         var scene = new Scene(services);
         scene.MakeCurrent();
-        build(scene);
+        definition.Build(scene);
         scene.Load();
         scene.EnsureLayout();
         return new GameHost(scene, manual);

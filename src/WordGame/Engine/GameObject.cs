@@ -51,8 +51,6 @@ public sealed class GameObject
             return;
         selfActive = value;
         Scene.MarkLayoutDirty();
-        if (value && activeInHierarchy)
-            Scene.OnActivated(this);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -113,51 +111,8 @@ public sealed class GameObject
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         transform.SelfAndDescendants(includeInactive).SelectMany(t => t.gameObject.GetComponents<T>());
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
-
     public override string ToString() => transform.Path;
 
     /// <summary>Destroys the object and its descendants: their components get OnDestroy, timers and tweens they own stop.</summary>
     public static void Destroy(GameObject? obj) => obj?.Scene.Destroy(obj);
-
-    /// <summary>The first active object with the name, in hierarchy order.</summary>
-    public static GameObject? Find(string name) => Scene.Current?.Find(name);
-
-    public static GameObject? FindWithTag(string tag) => Scene.Current?.FindWithTag(tag);
-}
-
-/// <summary>A behaviour attached to a scene object.</summary>
-public abstract class Component
-{
-    public GameObject gameObject { get; internal set; } = null!;
-    public RectTransform transform => gameObject.transform;
-    public RectTransform rectTransform => gameObject.transform;
-    public string name => gameObject.Name;
-    public bool enabled { get; set; } = true;
-
-    internal bool awoken;
-    internal bool started;
-
-    /// <summary>When the component is created (scene load, or added later).</summary>
-    public virtual void Awake() { }
-
-    /// <summary>Once, before the first frame in which the object is active (for scene objects: when the scene starts).</summary>
-    public virtual void Start() { }
-
-    public virtual void Update() { }
-
-    public virtual void LateUpdate() { }
-
-    public virtual void OnDestroy() { }
-
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-
-    public Scene Scene => gameObject.Scene;
-
-    /// <summary>Runs the action once after the delay, on the main thread, unless this component's object is destroyed first.</summary>
-    public TimerHandle Invoke(Action action, double seconds) => Scene.Scheduler.After(this, seconds, action);
-
-    public TimerHandle InvokeRepeating(Action action, double first, double period) => Scene.Scheduler.Every(this, first, period, action);
-
-    public TimerHandle StartCoroutine(System.Collections.IEnumerator routine) => Scene.Scheduler.StartCoroutine(this, routine);
 }

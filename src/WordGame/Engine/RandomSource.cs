@@ -1,20 +1,17 @@
 namespace WordGame.Engine;
 
 /// <summary>
-/// The one place the game takes randomness from. Hosts replace <see cref="Seeds"/> with a seeded
-/// generator so a test run or a content build is reproducible; the game never seeds from the wall clock itself.
+/// The one place a scene takes randomness from, seeded by its host: a fixed seed makes a test run or a scripted
+/// session repeat, and the game never seeds from the wall clock itself.
 /// </summary>
-public static class RandomSource
+public sealed class RandomSource(int seed)
 {
-    static System.Random seeds = new(12345);
-
-    /// <summary>Sets the generator that seeds every new generator (hosts call this once at start).</summary>
-    public static void Reset(int seed) => seeds = new System.Random(seed);
+    readonly System.Random seeds = new(seed);
 
     /// <summary>A fresh generator with its own seed drawn from the source.</summary>
-    public static System.Random Create() => new(seeds.Next());
+    public System.Random Create() => new(seeds.Next());
 
-    public static int Range(int minInclusive, int maxExclusive) => seeds.Next(minInclusive, maxExclusive);
+    public int Range(int minInclusive, int maxExclusive) => seeds.Next(minInclusive, maxExclusive);
 
-    public static float Value() => (float)seeds.NextDouble();
+    public float Value() => (float)seeds.NextDouble();
 }

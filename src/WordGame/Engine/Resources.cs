@@ -1,27 +1,31 @@
 namespace WordGame.Engine;
 
 /// <summary>
-/// Text, sprite and audio resources by name under the content root. A name is a relative path with
+/// Text, sprite and audio resources by name under one content root. A name is a relative path with
 /// "/" separators and no extension ("CategoryWords/EN"); names that could reach outside the root are refused.
 /// </summary>
-public static class Resources
+public sealed class Resources
 {
-    static string root = Path.Combine(AppContext.BaseDirectory, "content");
+    readonly string root;
 
     static readonly string[] TextExtensions = { "", ".txt" };
     static readonly string[] SpriteExtensions = { ".png" };
     static readonly string[] AudioExtensions = { ".wav", ".ogg", ".mp3" };
 
-    /// <summary>The content root; hosts and tests may point it elsewhere.</summary>
-    public static string ContentRoot
+    /// <param name="contentRoot">The folder the names are looked up in (relative to the working directory when not rooted).</param>
+    public Resources(string contentRoot)
     {
-        get => root;
         // Without a trailing separator, or the inside-the-root check below would refuse every name.
-        set => root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(value));
+        root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
     }
 
+    /// <summary>The content beside the executable, where the build puts it.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string ContentRoot => root;
+
     /// <summary>The whole text of a text resource, or null when there is none (or the name is refused).</summary>
-    public static string? LoadText(string name)
+    public string? LoadText(string name)
     {
         var path = Resolve(name, TextExtensions);
         if (path == null)
@@ -37,20 +41,20 @@ public static class Resources
         }
     }
 
-    public static Sprite? LoadSprite(string name)
+    public Sprite? LoadSprite(string name)
     {
         var path = Resolve(name, SpriteExtensions);
         return path == null ? null : new Sprite(name, path);
     }
 
-    public static AudioClip? LoadAudioClip(string name)
+    public AudioClip? LoadAudioClip(string name)
     {
         var path = Resolve(name, AudioExtensions);
         return path == null ? null : new AudioClip(name, path);
     }
 
     /// <summary>The file path of a resource name with one of the given extensions, or null.</summary>
-    public static string? Resolve(string name, IReadOnlyList<string> extensions)
+    public string? Resolve(string name, IReadOnlyList<string> extensions)
     {
         if (!IsSafeName(name))
         {
@@ -71,7 +75,7 @@ public static class Resources
     /// <summary>True for a relative name of plain segments: no "..", no ".", no root, no drive, no backslash, no empty segment.</summary>
     public static bool IsSafeName(string name)
     {
-        if (string.IsNullOrEmpty(name) || name.Contains('\\') || name.Contains('\0') || name.Contains(':'))
+        if (string.IsNullOrEmpty(name) || name.Contains('\\', StringComparison.Ordinal) || name.Contains('\0', StringComparison.Ordinal) || name.Contains(':', StringComparison.Ordinal))
             return false;
         if (Path.IsPathRooted(name) || name.StartsWith('/'))
             return false;
@@ -83,9 +87,3 @@ public static class Resources
         return true;
     }
 }
-
-/// <summary>A picture by resource name; the renderer loads its pixels.</summary>
-public sealed record Sprite(string Name, string Path);
-
-/// <summary>A sound by resource name; the audio backend loads it.</summary>
-public sealed record AudioClip(string Name, string Path);

@@ -21,8 +21,15 @@ public sealed class Scene
         Events = new EventSystem(this);
     }
 
-    /// <summary>The scene being built or run. Game code reaches its services through it.</summary>
-    public static Scene? Current { get; private set; }
+    // One per flow of control (async-local), not per process: scene tests that run side by side each see their
+    // own scene, and a thread-pool thread that later runs another test's code does not keep a stale one.
+    static readonly AsyncLocal<Scene?> CurrentScene = new();
+
+    /// <summary>
+    /// The scene being built or run. New objects join it; the game's class-level operations that have no object to ask
+    /// reach their scene through it. Components use their own object's scene instead.
+    /// </summary>
+    public static Scene? Current => CurrentScene.Value;
 
     public SceneServices Services { get; }
     public Scheduler Scheduler { get; }
@@ -36,9 +43,9 @@ public sealed class Scene
     public long FrameCount { get; private set; }
     public Vector2 ScreenSize => Services.ScreenSize;
 
-    public void MakeCurrent() => Current = this;
+    public void MakeCurrent() => CurrentScene.Value = this;
 
-    public static void ClearCurrent() => Current = null;
+    public static void ClearCurrent() => CurrentScene.Value = null;
 
     internal void AddRoot(GameObject o)
     {
@@ -85,11 +92,6 @@ public sealed class Scene
         }
         c.awoken = true;
         c.Awake();
-    }
-
-    internal void OnActivated(GameObject o)
-    {
-        // Nothing to do eagerly: Start runs lazily before the object's next update.
     }
 
     /// <summary>Awakes every component made while building, then starts every active one (scene start).</summary>
@@ -206,7 +208,7 @@ public sealed class Scene
     /// <summary>The first active object with the name, or with a path "A/B/C" from a root.</summary>
     public GameObject? Find(string name)
     {
-        if (name.Contains('/'))
+        if (name.Contains('/', StringComparison.Ordinal))
         {
             var first = name.Split('/')[0];
             foreach (var r in roots)
@@ -270,15 +272,4 @@ public sealed class Scene
         Events.Forget(all);
         layoutDirty = true;
     }
-}
-
-/// <summary>What a host gives the scene: clock, screen, audio, text measuring, preferences and app files.</summary>
-public sealed class SceneServices
-{
-    public required IClock Clock { get; init; }
-    public Vector2 ScreenSize { get; set; } = new(540, 960);
-    public IAudioDevice Audio { get; init; } = new NullAudioDevice();
-    public ITextMeasurer TextMeasurer { get; init; } = new ApproximateTextMeasurer();
-    public required Preferences Preferences { get; init; }
-    public required string DataDirectory { get; init; }
 }

@@ -2,23 +2,6 @@ using System.Collections;
 
 namespace WordGame.Engine;
 
-/// <summary>A scheduled callback, coroutine or tween; cancel it to stop it.</summary>
-public sealed class TimerHandle
-{
-    internal TimerHandle(object? owner) => Owner = owner;
-
-    internal object? Owner { get; }
-    public bool Active { get; internal set; } = true;
-
-    public void Cancel() => Active = false;
-}
-
-/// <summary>Yield this from a coroutine to wait on scene time.</summary>
-public sealed class WaitForSeconds(double seconds)
-{
-    public double Seconds { get; } = seconds;
-}
-
 /// <summary>
 /// The one queue of everything scheduled: timed callbacks, repeating callbacks, coroutines and tweens, all
 /// run on the main thread in due-time order (ties in the order they were scheduled). Work owned by a component

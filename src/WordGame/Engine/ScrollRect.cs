@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace WordGame.Engine;
 
 /// <summary>
@@ -44,8 +42,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         // Screen y is up: dragging the pointer up moves the content up (a larger offset).
         var dy = e.delta.Y / Scale;
         Offset += dy;
-        if (Time.deltaTime > 0)
-            velocity = dy / Time.deltaTime;
+        if (Scene.DeltaTime > 0)
+            velocity = dy / Scene.DeltaTime;
     }
 
     public void OnEndDrag(PointerEventData e) => dragging = false;
@@ -60,8 +58,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         if (dragging || MathF.Abs(velocity) < 1f)
             return;
-        Offset += velocity * Time.deltaTime;
-        velocity *= MathF.Pow(decelerationRate, Time.deltaTime);
+        Offset += velocity * Scene.DeltaTime;
+        velocity *= MathF.Pow(decelerationRate, Scene.DeltaTime);
         if (Offset <= 0 || Offset >= MaxOffset)
             velocity = 0;
     }
@@ -72,6 +70,4 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         velocity = 0;
         content.anchoredPosition = content.anchoredPosition with { Y = 0 };
     }
-
-    public static Vector2 TopAnchor => new(0.5f, 1);
 }

@@ -3,27 +3,6 @@ using System.Text;
 
 namespace WordGame.Engine;
 
-/// <summary>Measures text in logical units; the desktop host measures with its font, tests with an estimate.</summary>
-public interface ITextMeasurer
-{
-    float MeasureWidth(string text, float fontSize, bool bold);
-}
-
-/// <summary>A stand-in measure for headless runs: an average glyph width per font size.</summary>
-public sealed class ApproximateTextMeasurer : ITextMeasurer
-{
-    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.62f : 0.56f);
-}
-
-/// <summary>A run of text in one colour.</summary>
-public readonly record struct TextRun(string text, Color? color, bool bold);
-
-/// <summary>A label laid out in its box: the font size used and the lines, each a list of runs.</summary>
-public sealed record TextLayoutResult(float fontSize, IReadOnlyList<IReadOnlyList<TextRun>> lines, IReadOnlyList<float> lineWidths, float lineHeight)
-{
-    public float Height => lines.Count * lineHeight;
-}
-
 /// <summary>Wraps and shrinks a label to its box, so long texts of any language stay inside it.</summary>
 public static class TextLayout
 {

@@ -30,9 +30,7 @@ public static class FireworksScene
         var c = canvasObj.transform;
         var bg = Stretched("Background", c);
         AddImage(bg, Theme.BackgroundTop, ImageShape.VerticalGradient).gradientBottom = Theme.BackgroundBottom;
-        var camera = new GameObject("MainCamera") { tag = "MainCamera" };
-        camera.AddComponent<AudioSource>();
-        camera.AddComponent(AudioCatalogue.Build());
+        AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: false);
 
         var slots = Anchored("WordGrid", c, new Vector2(0.5f, 1), new Vector2(0, -260), new Vector2(1000, 300));
         var rows = new[] { 5, 4, 6 };
@@ -63,7 +61,7 @@ public static class FireworksScene
             }
         }
 
-        Fireworks.Build(c);
+        FireworksBuilder.Build(c);
         new GameObject("LoopShow").AddComponent<LoopShow>();
     }
 }

@@ -22,83 +22,99 @@ public static class GameScene
     public const float SpaceBetweenWords = 36f;
     public const float SpaceBetweenRows = 14f;
     public const float SlideSeconds = 0.35f;
+    // The trace line's width, outline and end mark at a board side of 3 (the letter board scales them by 3 / side).
+    public const float LineWidth = 46f;
+    public const float LineOutline = 6f;
+    public const float LineEndSize = 200f;
+
+    /// <summary>The game scene in a language: the process state put back, then the scene built.</summary>
+    public static SceneDefinition Definition(Lang language) => new(Build, services => ProcessState.Reset(services, language));
 
     public static void Build(Scene scene)
     {
-        GameManager.ResetClassState(scene.Services.DataDirectory, 1920f / 1080f, scene.Services.Clock.LocalNow);
-        AnalyticsHelper.Reset();
-        UIScreenController.BackToCategory_So_FireworkNeeded = false;
-        L.Fill("org.wordhunter." + L.str(CFG.lang).ToLowerInvariant());
-        CFG.setPlayerSettings(CFG.lang);
+        var canvas = BuildCanvas();
+        AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: true);
+        AudioSceneValues.Music(scene.Services.Resources);
+        var menus = MenuScreens.Build(canvas.transform);
+        var game = BuildGameScreen(canvas);
+        var overlay = BuildCompleteOverlay(canvas.transform);
+        BuildGameManager(game.letterBoard, game.wordGrid);
+        var dialogs = BuildDialogs();
+        FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
+        BuildStandIns();
+        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
+        dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
+        SceneLabelWriter.Apply(scene);
+    }
 
+    /// <summary>"MainCanvas": the canvas of every screen, its background gradient; nothing outside it is drawn or touched.</summary>
+    static Canvas BuildCanvas()
+    {
         var canvasObj = new GameObject("MainCanvas");
         var canvas = AddCanvas(canvasObj);
         // Screens wait beside the canvas; nothing outside it is drawn or touched.
         canvasObj.AddComponent<RectMask>();
-        var c = canvasObj.transform;
-        var bg = Stretched("Background", c);
+        var bg = Stretched("Background", canvasObj.transform);
         var grad = AddImage(bg, Theme.BackgroundTop, ImageShape.VerticalGradient);
         grad.gradientBottom = Theme.BackgroundBottom;
+        return canvas;
+    }
 
-        var camera = new GameObject("MainCamera") { tag = "MainCamera" };
-        camera.AddComponent<AudioSource>();
-        camera.AddComponent<CameraSoundScript>();
-        camera.AddComponent(AudioCatalogue.Build());
-        var music = new GameObject("BackgroundMusic");
-        var musicSource = music.AddComponent<AudioSource>();
-        musicSource.loop = true;
-        musicSource.volume = 0.45f;
-        musicSource.clip = Resources.LoadAudioClip("Audio/music_loop");
-        music.AddComponent<BackgroundMusicScript>();
-
-        var menus = MenuScreens.Build(c);
-
-        // The game screen.
-        var game = Stretched("UIScreenGame", c);
+    /// <summary>
+    /// The game screen: header, back button, word grid, the traced word, the letter board and the hint button, and the
+    /// layout that places the board in the room the word rows leave.
+    /// </summary>
+    static (UIScreenGame screen, LetterBoard letterBoard, WordGrid wordGrid) BuildGameScreen(Canvas canvas)
+    {
+        var game = Stretched("UIScreenGame", canvas.transform);
         var gameScreen = new UIScreenGame { id = UIScreenController.GameScreenId };
-
-        var header = Anchored("Header", game.transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
-        var icon = Anchored("IconImage", header.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(120, 120));
-        var iconImg = AddImage(icon, Color.white);
-        var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 80));
-        gameScreen.categoryText = AddText(catText, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, true);
-        var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 60));
-        gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
-        gameScreen.iconImage = iconImg;
-        var back = Anchored("BackButton", game.transform, new Vector2(0, 1), new Vector2(24, -50), new Vector2(120, 120));
-        var backButton = AddIconButton(back, "back", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
-        backButton.onClick.AddListener(gameScreen.OnBackClicked);
-
-        var gridArea = Anchored("WordGrid", game.transform, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1000, 440));
-        var tileContainer = Anchored("TileContainer", gridArea.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1000, 100));
-        var animContainer = Stretched("AnimationContainer", gridArea.transform);
+        BuildHeader(game.transform, gameScreen);
+        var wordGrid = BuildWordGrid(game.transform, out var gridArea);
 
         var traced = Anchored("SelectedWordText", game.transform, new Vector2(0.5f, 1), new Vector2(0, -650), new Vector2(1000, 110));
         gameScreen.selectedWordText = AddText(traced, "", 84, Theme.Accent, TextAnchor.MiddleCenter, true);
 
-        var boardObj = Anchored("LetterBoard", game.transform, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
-        AddImage(boardObj, Color.clear, ImageShape.Rectangle, 0, true);
-        // The trace line lies over the tiles, their letters over the line.
-        boardObj.AddComponent<DrawAboveScope>();
-        var tilesObj = Anchored("LetterTileContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
-        var grid = tilesObj.AddComponent<GridLayoutGroup>();
-        grid.childAlignment = TextAnchor.MiddleCenter;
-        var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
-        var letterBoard = new LetterBoard
-        {
-            uiCanvas = canvas,
-            letterTileContainer = grid,
-            tileTouchOffset = TileTouchOffset,
-            tileSpacing = TileSpacing,
-            enableLine = true,
-            lineSegmentPrefab = LineSegmentPrefab(),
-            lineEndPrefab = LineEndPrefab(),
-            lineContainer = lineObj.transform,
-        };
-        boardObj.AddComponent(letterBoard);
+        var letterBoard = BuildLetterBoard(game.transform, canvas);
         gameScreen.letterBoard = letterBoard;
+        gridArea.AddComponent(wordGrid);
+        var hintButton = BuildHintButton(game.transform, gameScreen);
+        game.AddComponent(gameScreen);
+        var layout = game.AddComponent(new GameScreenLayout
+        {
+            wordRows = wordGrid.tileContainer,
+            tracedWord = traced.transform,
+            board = letterBoard.transform,
+            tiles = letterBoard.letterTileContainer.transform,
+            hintButton = hintButton,
+        });
+        wordGrid.RowsLaidOut += layout.Place;
+        return (gameScreen, letterBoard, wordGrid);
+    }
 
-        var wordGrid = new WordGrid
+    static void BuildHeader(RectTransform game, UIScreenGame gameScreen)
+    {
+        var header = Anchored("Header", game, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1000, 170));
+        var icon = Anchored("IconImage", header.transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(120, 120));
+        var iconImg = AddImage(icon, Color.white);
+        var catText = Anchored("CategoryText", header.transform, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(640, 80));
+        gameScreen.categoryText = AddText(catText, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, true);
+        catText.AddComponent<OneLineWhereItFits>();
+        var lvlText = Anchored("LevelText", header.transform, new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(640, 60));
+        gameScreen.levelText = AddText(lvlText, "", Theme.SmallSize, Theme.Accent, TextAnchor.MiddleCenter, true);
+        gameScreen.iconImage = iconImg;
+        var back = Anchored("BackButton", game, new Vector2(0, 1), new Vector2(24, -50), new Vector2(120, 120));
+        var backButton = AddIconButton(back, "back", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
+        backButton.onClick.AddListener(gameScreen.OnBackClicked);
+    }
+
+    /// <summary>The word grid's area, slot container and flight layer; the component is added by the caller, after the letter board.</summary>
+    static WordGrid BuildWordGrid(RectTransform game, out GameObject gridArea)
+    {
+        gridArea = Anchored("WordGrid", game, new Vector2(0.5f, 1), new Vector2(0, -240), new Vector2(1000, 440));
+        var tileContainer = Anchored("TileContainer", gridArea.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1000, 100));
+        var animContainer = Stretched("AnimationContainer", gridArea.transform);
+        return new WordGrid
         {
             tilePrefab = WordTilePrefab(),
             tileContainer = tileContainer.transform,
@@ -108,19 +124,48 @@ public static class GameScene
             spaceBetweenWords = SpaceBetweenWords,
             spaceBetweenRows = SpaceBetweenRows,
         };
-        gridArea.AddComponent(wordGrid);
+    }
 
-        var hintObj = Anchored("HintButton", game.transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 124));
+    static LetterBoard BuildLetterBoard(RectTransform game, Canvas canvas)
+    {
+        var boardObj = Anchored("LetterBoard", game, new Vector2(0.5f, 0.5f), new Vector2(0, BoardCenterY), new Vector2(1000, 1000));
+        AddImage(boardObj, Color.clear, ImageShape.Rectangle, 0, true);
+        // The trace line lies over the tiles, their letters over the line.
+        boardObj.AddComponent<DrawAboveScope>();
+        var tilesObj = Anchored("LetterTileContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        var grid = tilesObj.AddComponent<GridLayoutGroup>();
+        grid.childAlignment = TextAnchor.MiddleCenter;
+        var lineObj = Anchored("LineContainer", boardObj.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoardSide, BoardSide));
+        lineObj.AddComponent<DrawAboveScope>();
+        return boardObj.AddComponent(new LetterBoard
+        {
+            uiCanvas = canvas,
+            letterTileContainer = grid,
+            tileTouchOffset = TileTouchOffset,
+            tileSpacing = TileSpacing,
+            enableLine = true,
+            lineSegmentPrefab = LineSegmentPrefab(),
+            lineEndPrefab = LineEndPrefab(),
+            lineContainer = lineObj.transform,
+        });
+    }
+
+    static RectTransform BuildHintButton(RectTransform game, UIScreenGame gameScreen)
+    {
+        var hintObj = Anchored("HintButton", game, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, 124));
         var hintButton = AddButton(hintObj, "", Theme.BodySize, Theme.Hint, Color.white, 62);
         gameScreen.hintBtnText = hintObj.transform.Find("Text")!.gameObject.GetComponent<Text>();
         hintButton.onClick.AddListener(() => GameManager.Instance?.DisplayNextHint());
         hintObj.AddComponent<Animator>();
         hintObj.AddComponent<HintButtonAnimScript>();
         hintObj.AddComponent<PulseWhileFlag>();
-        game.AddComponent(gameScreen);
+        return hintObj.transform;
+    }
 
-        // The completion overlay.
-        var complete = Stretched("UIScreenCompleteOverlay", c);
+    /// <summary>The completion overlay: a card with the category's icon, name and level, "COMPLETED" and the plus-one-hint badge.</summary>
+    static UIScreenCompleteOverlay BuildCompleteOverlay(RectTransform canvas)
+    {
+        var complete = Stretched("UIScreenCompleteOverlay", canvas);
         AddImage(complete, Theme.Overlay, ImageShape.Rectangle, 0, true);
         var overlay = new UIScreenCompleteOverlay { id = UIScreenController.CompleteScreenId };
         var card = Anchored("Container", complete.transform, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(860, 760));
@@ -140,10 +185,12 @@ public static class GameScene
         AddText(plusLabel, "+1 " + L.SEGITSEG_HintBtn_Normal_text, Theme.BodySize, Color.white, TextAnchor.MiddleCenter, true);
         overlay.plusOneHintText = plus;
         complete.AddComponent(overlay);
+        return overlay;
+    }
 
-        // Scene-wide parts, found by name.
+    static void BuildGameManager(LetterBoard letterBoard, WordGrid wordGrid)
+    {
         var managerObj = new GameObject("GameManager");
-        managerObj.SetActive(true);
         managerObj.AddComponent(new GameManager
         {
             letterBoard = letterBoard,
@@ -153,20 +200,33 @@ public static class GameScene
             adLevelCompleteAmount = 3,
             enableAds = true,
         });
-        new GameObject("AlertWindowHandler").AddComponent(new AlertWindowHandler { alertNativeWindow = DialogHost.Build() });
-        Fireworks.Build(c); // over the screens, under the dialogs' own canvas
+    }
+
+    /// <summary>The dialog host, and "AlertWindowHandler", the game's dialogs that it hands to the host.</summary>
+    static DialogHost BuildDialogs()
+    {
+        var dialogs = DialogScene.Build();
+        new GameObject(AlertWindowHandler.ObjectName).AddComponent(new AlertWindowHandler { alertNativeWindow = dialogs });
+        return dialogs.GetComponent<DialogHost>()!;
+    }
+
+    /// <summary>The objects of the parts still to come, found by name: the advertising, the share window and the fortune wheel.</summary>
+    static void BuildStandIns()
+    {
         new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
         new GameObject("Share Window").AddComponent<ShareManager>();
         new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
+    }
 
-        var controllerObj = new GameObject("UIScreenController");
-        controllerObj.AddComponent(new UIScreenController
+    static UIScreenController BuildScreenController(params UIScreen[] screens)
+    {
+        var controller = new UIScreenController
         {
             animationSpeed = SlideSeconds,
-            uiScreens = { menus.main, menus.categories, menus.levels, gameScreen, overlay },
             startScreenId = UIScreenController.MainScreenId,
-        });
-        SceneLabelWriter.Apply(scene);
+        };
+        controller.uiScreens.AddRange(screens);
+        return new GameObject("UIScreenController").AddComponent(controller);
     }
 
     /// <summary>A letter tile: a rounded face with a faint shadow and a bold letter.</summary>
@@ -188,6 +248,9 @@ public static class GameScene
             backgroundSelectedColor = Theme.Accent,
             letterNormalColor = Theme.Ink,
             letterSelectedColor = Color.white,
+            backgroundFoundColor = Theme.Found,
+            letterFoundColor = Color.white,
+            backgroundWrongColor = Theme.Wrong,
         });
         return o;
     });
@@ -200,19 +263,29 @@ public static class GameScene
         return o;
     });
 
+    /// <summary>
+    /// One piece of the trace line: a round-capped bar in the trace colour on a wider light outline. The fill is
+    /// drawn after every outline of the line (the line container is its own draw-above scope), so where two
+    /// pieces meet the joint stays one smooth round bend.
+    /// </summary>
     public static Prefab LineSegmentPrefab() => new("LineSegment", parent =>
     {
-        var o = Obj("LineSegment", parent, Vector2.Zero, new Vector2(40, 44));
+        var o = Obj("LineSegment", parent, Vector2.Zero, new Vector2(LineWidth, LineWidth));
         o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        AddImage(o, Theme.Accent.WithAlpha(0.55f), ImageShape.Capsule);
+        AddImage(o, Theme.TraceOutline, ImageShape.Capsule);
+        var fill = Stretched("Fill", o.transform, LineOutline, LineOutline, LineOutline, LineOutline);
+        AddImage(fill, Theme.Trace, ImageShape.Capsule).drawAbove = true;
         return o;
     });
 
+    /// <summary>The end mark on the last traced tile: a large disc in the trace colour with the same outline, under the letter.</summary>
     public static Prefab LineEndPrefab() => new("LineEnd", parent =>
     {
-        var o = Obj("LineEnd", parent, Vector2.Zero, new Vector2(84, 84));
+        var o = Obj("LineEnd", parent, Vector2.Zero, new Vector2(LineEndSize, LineEndSize));
         o.transform.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        AddImage(o, Theme.Accent.WithAlpha(0.35f), ImageShape.Ellipse);
+        AddImage(o, Theme.TraceOutline, ImageShape.Ellipse);
+        var fill = Stretched("Fill", o.transform, LineOutline, LineOutline, LineOutline, LineOutline);
+        AddImage(fill, Theme.Trace, ImageShape.Ellipse).drawAbove = true;
         return o;
     });
 }

@@ -41,8 +41,10 @@ public static class MenuScreens
         screen.continueBtnImage = AddImage(icon, Color.white);
         var top = Anchored("TopText", cont.transform, new Vector2(0, 1), new Vector2(210, -30), new Vector2(640, 70));
         screen.continueBtnTopText = AddText(top, "", 52, Color.white, TextAnchor.MiddleLeft, true);
+        top.AddComponent<OneLineWhereItFits>();
         var bottom = Anchored("BottomText", cont.transform, new Vector2(0, 0), new Vector2(210, 34), new Vector2(640, 70));
         screen.continueBtnBottomText = AddText(bottom, "", 40, Color.white.WithAlpha(0.88f), TextAnchor.MiddleLeft);
+        bottom.AddComponent<OneLineWhereItFits>();
 
         var cats = Anchored("CategoriesButton", root.transform, new Vector2(0.5f, 1), new Vector2(0, -1110), new Vector2(900, 150));
         AddButton(cats, "THEMES", 50, Theme.Card, Theme.Ink, 48).onClick.AddListener(screen.OnCategoryButtonClicked);
@@ -64,9 +66,9 @@ public static class MenuScreens
         AddText(value, "", 60, Theme.Ink, TextAnchor.MiddleCenter, true);
 
         screen.musicButton = AddSwitch(root.transform, "MusicButton", new Vector2(0, 0), new Vector2(70, 60), "music", true,
-            () => Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic());
+            () => root.Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<BackgroundMusicScript>()?.toggleMusic());
         screen.soundButton = AddSwitch(root.transform, "SoundButton", new Vector2(1, 0), new Vector2(-70, 60), "sound", false,
-            () => Scene.Current?.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound());
+            () => root.Scene.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound());
 
         // A development-only panel, behind a toggle that product builds never show.
         var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(100, 100));
@@ -102,8 +104,8 @@ public static class MenuScreens
         var button = AddIconButton(o, icon + "_on", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
         var image = o.transform.Find("Icon")!.gameObject.AddComponent(new ToggleImage
         {
-            spriteOn = Resources.LoadSprite("UI/" + icon + "_on"),
-            spriteOff = Resources.LoadSprite("UI/" + icon + "_off"),
+            spriteOn = UiSprite(o, icon + "_on"),
+            spriteOff = UiSprite(o, icon + "_off"),
             isMusicNotSound = music,
         });
         button.onClick.AddListener(() =>
@@ -198,13 +200,14 @@ public static class MenuScreens
         var iconImg = AddImage(icon, Color.white);
         var name = Anchored("CategoryText", o.transform, new Vector2(0, 1), new Vector2(190, -26), new Vector2(600, 76));
         var nameText = AddText(name, "", 56, Theme.Ink, TextAnchor.MiddleLeft, true);
+        name.AddComponent<OneLineWhereItFits>();
         var info = Anchored("InfoText", o.transform, new Vector2(0, 0), new Vector2(190, 28), new Vector2(600, 56));
         var infoText = AddText(info, "", 36, Theme.InkSoft, TextAnchor.MiddleLeft);
         var done = Anchored("CompletedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(84, 84));
         var doneImg = AddImage(done, Theme.Hint, ImageShape.Ellipse);
         var check = Stretched("Check", done.transform, 16, 16, 16, 16);
         var checkImg = AddImage(check, Color.white);
-        checkImg.sprite = Resources.LoadSprite("UI/check");
+        checkImg.sprite = UiSprite(o, "check");
         o.AddComponent(new CategoryListItem { categoryText = nameText, infoText = infoText, iconImage = iconImg, completedImage = doneImg });
         return o;
     });
@@ -221,14 +224,15 @@ public static class MenuScreens
         var iconImg = AddImage(icon, Color.white);
         var text = Anchored("LevelText", o.transform, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(250, 120));
         var levelText = AddText(text, "", 40, Theme.Ink, TextAnchor.MiddleLeft, true);
+        text.AddComponent<OneLineWhereItFits>();
         var done = Anchored("CompletedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
         AddImage(done, Theme.Hint, ImageShape.Ellipse);
         var check = Stretched("Check", done.transform, 12, 12, 12, 12);
-        AddImage(check, Color.white).sprite = Resources.LoadSprite("UI/check");
+        AddImage(check, Color.white).sprite = UiSprite(o, "check");
         var locked = Anchored("LockedImage", o.transform, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 64));
         AddImage(locked, Theme.Ink.WithAlpha(0.12f), ImageShape.Ellipse);
         var lockIcon = Stretched("Lock", locked.transform, 12, 12, 12, 12);
-        AddImage(lockIcon, Theme.InkSoft).sprite = Resources.LoadSprite("UI/lock");
+        AddImage(lockIcon, Theme.InkSoft).sprite = UiSprite(o, "lock");
         o.AddComponent(new LevelListItem { levelText = levelText, iconImage = iconImg, completedImage = done, lockedImage = locked });
         return o;
     });

@@ -1,23 +1,19 @@
 using WordGame.Engine;
+using WordGame.Scripts;
 
 namespace WordGame.Scenes;
 
-/// <summary>The scenes a host can build by name.</summary>
+/// <summary>The scenes a host can run by name, each after the game's process state is put back for the language.</summary>
 public static class SceneCatalog
 {
-    public static void Build(Scene scene, string name)
+    public static SceneDefinition Definition(string name, Lang language)
     {
-        switch (name)
+        Action<Scene> build = name switch
         {
-            case "proof":
-                ProofScene.Build(scene);
-                break;
-            case "fireworks":
-                FireworksScene.Build(scene);
-                break;
-            default:
-                GameScene.Build(scene);
-                break;
-        }
+            "proof" => ProofScene.Build,
+            "fireworks" => FireworksScene.Build,
+            _ => GameScene.Build,
+        };
+        return new SceneDefinition(build, services => ProcessState.Reset(services, language));
     }
 }

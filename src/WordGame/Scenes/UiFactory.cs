@@ -53,6 +53,9 @@ public static class UiFactory
         return t;
     }
 
+    /// <summary>The interface icon "UI/" + name, from the content of the object's scene.</summary>
+    public static Sprite? UiSprite(GameObject o, string name) => o.Scene.Services.Resources.LoadSprite("UI/" + name);
+
     public static Canvas AddCanvas(GameObject o, int sortingOrder = 0)
     {
         var c = o.AddComponent<Canvas>();
@@ -68,7 +71,7 @@ public static class UiFactory
         b.targetGraphic = img;
         var g = Stretched("Icon", o.transform, 22, 22, 22, 22);
         var gi = AddImage(g, glyph);
-        gi.sprite = Resources.LoadSprite("UI/" + icon);
+        gi.sprite = UiSprite(g, icon);
         if (gi.sprite == null)
             g.SetActive(false);
         return b;

@@ -35,12 +35,12 @@ public class Board
 
     readonly System.Random random;
 
-    /// <param name="random">Where the layout's coin flips come from; pass a seeded one for a reproducible board.</param>
-    public Board(int size, System.Random? random = null)
+    /// <param name="random">Where the layout's coin flips come from; a seeded one gives a reproducible board.</param>
+    public Board(int size, System.Random random)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
         this.size = size;
-        this.random = random ?? RandomSource.Create();
+        this.random = random;
         tiles = new Tile[size][];
         for (var r = 0; r < size; r++)
         {

@@ -6,7 +6,7 @@ namespace WordGame.Scripts.KaduLevelGenerator;
 /// One daily board from the pools, step by step: side, trail, mirror, rotate, letter total, words, layout.
 /// It never hangs and never throws on poor content: a side without trails falls back to a smaller side and at last
 /// to a row-by-row trail; a letter total without words falls back to a smaller total (see
-/// <see cref="WordPool.getWordsWithSumLengthOf"/>). Each fallback is logged.
+/// <see cref="WordPool.getWordsWithSumLengthOf(int, System.Random)"/>). Each fallback is logged.
 /// </summary>
 public static class DailyBoardGenerator
 {

@@ -45,7 +45,7 @@ public static class TrailPool
     };
 
     /// <summary>A trail of <see cref="trailPool"/> with difficulty <paramref name="difficulty"/>, chosen uniformly; null (logged) when there is none.</summary>
-    public static TrailPoolItem? getTrailWithDifficulty(int difficulty, System.Random? random = null)
+    public static TrailPoolItem? getTrailWithDifficulty(int difficulty, System.Random random)
     {
         var matching = trailPool.Where(t => t.difficulty == difficulty).ToList();
         if (matching.Count == 0)
@@ -53,6 +53,6 @@ public static class TrailPool
             Log.Error($"[TrailPool] No trail of difficulty {difficulty} among {trailPool.Count}.");
             return null;
         }
-        return random == null ? matching.GetRandomItem() : matching[random.Next(matching.Count)];
+        return matching.GetRandomItem(random);
     }
 }

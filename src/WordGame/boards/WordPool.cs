@@ -16,12 +16,14 @@ public static class WordPool
     /// <summary>Every trail of the trails file, in file order.</summary>
     public static List<(int boardSize, List<(int x, int y)> trail)> trailPool = new();
 
-    static System.Random? defaultRandom;
+    /// <summary>The words file of the build language.</summary>
+    public static string wordsFile() => wordsFile(CFG.lang);
 
-    // Made on first use so a host that seeds RandomSource at start-up seeds this too.
-    static System.Random DefaultRandom => defaultRandom ??= RandomSource.Create();
-
-    public static string wordsFile() => CFG.lang switch
+    /// <summary>
+    /// The words resource of a language, without its ".txt". The only list of these names: the content tool writes
+    /// to them and the build's content selection is generated from them.
+    /// </summary>
+    public static string wordsFile(Lang lang) => lang switch
     {
         Lang.en => "Words/EN_original_27000_now_13000",
         Lang.de => "Words/DE_11500",
@@ -34,17 +36,17 @@ public static class WordPool
         _ => "Words/magyar_szavak_27000_OpenOffice_alap_KADU",
     };
 
-    /// <summary>Loads both pools (the scene start does this once).</summary>
-    public static void LoadPools()
+    /// <summary>Loads both pools from the scene's content (the scene start does this once).</summary>
+    public static void LoadPools(Resources resources)
     {
-        trailPool = TrailsFile2TrailPool(TrailsFileName);
-        wordPool = WordsFile2WordPool_NEW(wordsFile());
+        trailPool = TrailsFile2TrailPool(resources, TrailsFileName);
+        wordPool = WordsFile2WordPool_NEW(resources, wordsFile());
     }
 
     /// <summary>The words of a words text resource; empty (and logged) when there is no such resource.</summary>
-    public static List<string> WordsFile2WordPool_NEW(string resourceName)
+    public static List<string> WordsFile2WordPool_NEW(Resources resources, string resourceName)
     {
-        var text = Resources.LoadText(resourceName);
+        var text = resources.LoadText(resourceName);
         if (text == null)
         {
             Log.Error($"[WordPool] No words file \"{resourceName}\".");
@@ -79,9 +81,9 @@ public static class WordPool
     });
 
     /// <summary>The trails of a trails text resource; empty (and logged) when it is missing or malformed.</summary>
-    public static List<(int boardSize, List<(int x, int y)> trail)> TrailsFile2TrailPool(string resourceName)
+    public static List<(int boardSize, List<(int x, int y)> trail)> TrailsFile2TrailPool(Resources resources, string resourceName)
     {
-        var text = Resources.LoadText(resourceName);
+        var text = resources.LoadText(resourceName);
         if (text == null)
         {
             Log.Error($"[WordPool] No trails file \"{resourceName}\".");
@@ -119,13 +121,16 @@ public static class WordPool
     /// <see cref="MaxDrawAttempts"/> times, then tries one letter fewer, and so on; it logs when it settles for less.
     /// The answer never exceeds the total, and is empty only when not even one word fits.
     /// </summary>
-    public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random? random = null)
+    public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random random) => getWordsWithSumLengthOf(letterTotal, random, wordPool);
+
+    /// <summary>The same draw from another pool than the game's (content checks).</summary>
+    public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random random, IReadOnlyList<string> pool)
     {
         for (var n = letterTotal; n > 0; n--)
         {
             for (var attempt = 0; attempt < MaxDrawAttempts; attempt++)
             {
-                var words = TryDrawWords(n, random);
+                var words = TryDrawWords(n, random, pool);
                 if (words != null)
                 {
                     if (n != letterTotal)
@@ -135,12 +140,12 @@ public static class WordPool
             }
         }
         if (letterTotal > 0)
-            Log.Error($"[WordPool] The word pool ({wordPool.Count} entries) has no words for any total up to {letterTotal}.");
+            Log.Error($"[WordPool] The word pool ({pool.Count} entries) has no words for any total up to {letterTotal}.");
         return new List<string>();
     }
 
     // One draw by the pool's rule; null at a dead end.
-    static List<string>? TryDrawWords(int n, System.Random? random)
+    static List<string>? TryDrawWords(int n, System.Random random, IReadOnlyList<string> pool)
     {
         var chosen = new List<string>();
         var total = 0;
@@ -149,14 +154,15 @@ public static class WordPool
         {
             var remaining = n - total;
             candidates.Clear();
-            foreach (var w in wordPool)
+            for (var i = 0; i < pool.Count; i++)
             {
+                var w = pool[i];
                 if (((w.Length >= 3 && w.Length <= remaining - 4) || w.Length == remaining) && !chosen.Contains(w))
                     candidates.Add(w);
             }
             if (candidates.Count == 0)
                 return null;
-            var pick = random == null ? candidates.GetRandomItem() : candidates[random.Next(candidates.Count)];
+            var pick = candidates.GetRandomItem(random);
             chosen.Add(pick);
             total += pick.Length;
         }
@@ -164,13 +170,13 @@ public static class WordPool
     }
 
     /// <summary>The board side for a daily board; the same weights for every difficulty.</summary>
-    public static int Difficulty2BoardSizes(Difficulty difficulty, System.Random? random = null) =>
+    public static int Difficulty2BoardSizes(Difficulty difficulty, System.Random random) =>
         chanceBasedWeightedRandom(0, 10, 30, 60, random);
 
     /// <summary>3, 4, 5 or 6 by weight: r from 1 to the weights' sum minus one, inclusive.</summary>
-    public static int chanceBasedWeightedRandom(int ch3, int ch4, int ch5, int ch6, System.Random? random = null)
+    public static int chanceBasedWeightedRandom(int ch3, int ch4, int ch5, int ch6, System.Random random)
     {
-        var r = (random ?? DefaultRandom).Next(1, ch3 + ch4 + ch5 + ch6);
+        var r = random.Next(1, ch3 + ch4 + ch5 + ch6);
         if (r <= ch3)
             return 3;
         if (r <= ch3 + ch4)

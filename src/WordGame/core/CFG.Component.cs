@@ -5,13 +5,14 @@ namespace WordGame.Scripts;
 /// <summary>The build identity of each product, filled for the build language.</summary>
 public partial class CFG : Component
 {
-    public static string productName = "";
-    public static string companyName = "";
-    public static string applicationIdentifier = "";
-    public static string bundleVersion = "1.0.0";
-    public static int Android_bundleVersionCode = 1;
-    public static string iOS_buildNumber = "1";
-    public static Color splashLogo_BgColor = Color.Html("#EEF3FB");
+    // Their defaults are in the one table of CFG.ResetToDefaults.
+    public static string productName;
+    public static string companyName;
+    public static string applicationIdentifier;
+    public static string bundleVersion;
+    public static int Android_bundleVersionCode;
+    public static string iOS_buildNumber;
+    public static Color splashLogo_BgColor;
 
     public override void Awake() => setPlayerSettings(lang);
 

@@ -1,44 +1,50 @@
+using System.Diagnostics.CodeAnalysis;
+using WordGame.Engine;
+
 namespace WordGame.Scripts;
 
 /// <summary>
-/// Build settings: process-wide values, set once when the class is first used.
-/// The component part (frame rate, build identity) is in CFG.Component.cs.
+/// Build settings: process-wide values, their defaults in one table (<see cref="ResetToDefaults"/>), which also
+/// gives them their first values. The component part (frame rate, build identity) is in CFG.Component.cs.
 /// </summary>
 public partial class CFG
 {
-    public static Lang lang = BuildInfo.Language;
-    public static string targetPlatform = "android";
+    public static Lang lang;
+    public static string targetPlatform;
     public static bool isTargetIOS => targetPlatform == "ios";
     public static string optMin => isDebugMinLevels ? "_min" : "";
-    public static int targetFrameRate = 60;
-    public static int plusHintsOnAds = 10;
-    public static int ShareAdSeconds = 25;
-    public static int secondsBetweenAds = 60;
-    public static int dailySolvedRewardHintCount = 1;
-    public static int secUntilNextGreenHintAnim = 15;
-    public static int tryLoadAdmobInterstitial = 5;
-    public static TimeSpan spinRateSpan = TimeSpan.FromHours(3);
-    public static bool isAppodeal = false;
-    public static bool randomizedAdNetworks = false;
-    public static bool isVersionInName = false;
-    public static bool isDebugMinLevels = false;
-    public static bool isDebugLogForQuizzes = false;
-    public static bool isDebugDeveloperHints = false;
-    public static bool isDebugNoFortuneWheelAd = false;
-    public static bool isDebugFireworksOnEveryBoardEnd = false;
-    public static bool isDebugAdForcedOnEveryLevel = false;
-    public static bool isDebugSkipInterAds = false;
-    public static bool isDebugNotLessEarlyGameAds = false;
-    public static bool isDebugTestAdsForced = false;
-    public static bool isDebugOptionsMenu = false;
-    public static bool isDebugEarlyAndOftenRateboxForced = false;
-    public static bool isDebugMinuteNotiForced = false;
-    public static bool isDebugSpinNShareRate = false;
-    public static bool isDebugNoSpinAd = false;
+    public static int targetFrameRate;
+    public static int plusHintsOnAds;
+    public static int ShareAdSeconds;
+    public static int secondsBetweenAds;
+    public static int dailySolvedRewardHintCount;
+    public static int secUntilNextGreenHintAnim;
+    public static int tryLoadAdmobInterstitial;
+    public static TimeSpan spinRateSpan;
+    public static bool isAppodeal;
+    public static bool randomizedAdNetworks;
+    public static bool isVersionInName;
+    public static bool isDebugMinLevels;
+    public static bool isDebugLogForQuizzes;
+    public static bool isDebugDeveloperHints;
+    public static bool isDebugNoFortuneWheelAd;
+    public static bool isDebugFireworksOnEveryBoardEnd;
+    public static bool isDebugAdForcedOnEveryLevel;
+    public static bool isDebugSkipInterAds;
+    public static bool isDebugNotLessEarlyGameAds;
+    public static bool isDebugTestAdsForced;
+    public static bool isDebugOptionsMenu;
+    public static bool isDebugEarlyAndOftenRateboxForced;
+    public static bool isDebugMinuteNotiForced;
+    public static bool isDebugSpinNShareRate;
+    public static bool isDebugNoSpinAd;
+
+    static CFG() => ResetToDefaults(BuildInfo.Language);
 
     public static string NetworkName(bool isAppodeal) => isAppodeal ? "APPODEAL" : "ADMOB";
 
-    /// <summary>Puts every setting back to its default (tests and hosts start from a clean process state).</summary>
+    /// <summary>Every setting's default, for the given language: what a fresh process starts with.</summary>
+    [MemberNotNull(nameof(targetPlatform), nameof(productName), nameof(companyName), nameof(applicationIdentifier), nameof(bundleVersion), nameof(iOS_buildNumber))]
     public static void ResetToDefaults(Lang language)
     {
         lang = language;
@@ -68,5 +74,13 @@ public partial class CFG
         isDebugMinuteNotiForced = false;
         isDebugSpinNShareRate = false;
         isDebugNoSpinAd = false;
+        // The build identity; setPlayerSettings fills the rest for the language.
+        productName = "";
+        companyName = "";
+        applicationIdentifier = "";
+        bundleVersion = BuildInfo.Version;
+        Android_bundleVersionCode = 1;
+        iOS_buildNumber = "1";
+        splashLogo_BgColor = Color.Html("#EEF3FB");
     }
 }

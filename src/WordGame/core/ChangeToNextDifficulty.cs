@@ -10,9 +10,9 @@ public sealed class ChangeToNextDifficulty : Component
 
     public override void Awake()
     {
-        if (PlayerPrefs.GetString(PrefKey, "DOES NOT EXIST") == "DOES NOT EXIST")
-            PlayerPrefs.SetString(PrefKey, "EASY");
-        GameManager.Difficulty = String2Difficulty(PlayerPrefs.GetString(PrefKey, "EASY"));
+        if (Prefs.GetString(PrefKey, "DOES NOT EXIST") == "DOES NOT EXIST")
+            Prefs.SetString(PrefKey, "EASY");
+        GameManager.Difficulty = String2Difficulty(Prefs.GetString(PrefKey, "EASY"));
     }
 
     public override void Start() => updateDifficultyUI();
@@ -49,7 +49,7 @@ public sealed class ChangeToNextDifficulty : Component
             button.colors = Difficulty2ButtonColorBlock(d);
     }
 
-    public static void saveDifficulty() => PlayerPrefs.SetString(PrefKey, Difficulty2String(GameManager.Difficulty));
+    public void saveDifficulty() => Prefs.SetString(PrefKey, Difficulty2String(GameManager.Difficulty));
 
     public static Difficulty String2Difficulty(string text) => text switch
     {

@@ -1,24 +1,16 @@
-using WordGame.Engine;
-
 namespace WordGame.Scripts;
 
 public static class EnumerableHelper
 {
-    static class Generator<T>
-    {
-        // One generator per item type, made when that type is first used.
-        public static readonly System.Random rng = RandomSource.Create();
-    }
-
-    /// <summary>One item of <paramref name="input"/>, chosen uniformly.</summary>
-    public static T Random<T>(IEnumerable<T> input)
+    /// <summary>One item of <paramref name="input"/>, chosen uniformly by the caller's generator (the scene's random source, or a seeded one).</summary>
+    public static T Random<T>(IEnumerable<T> input, System.Random random)
     {
         var list = input as IList<T> ?? input.ToList();
-        return list[Generator<T>.rng.Next(list.Count)];
+        return list[random.Next(list.Count)];
     }
 }
 
 public static class EnumerableExtensions
 {
-    public static T GetRandomItem<T>(this IEnumerable<T> input) => EnumerableHelper.Random(input);
+    public static T GetRandomItem<T>(this IEnumerable<T> input, System.Random random) => EnumerableHelper.Random(input, random);
 }

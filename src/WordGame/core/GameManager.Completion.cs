@@ -19,10 +19,16 @@ public partial class GameManager
         _ => 1.6f,
     };
 
+    /// <summary>
+    /// From the last word found until the completion overlay has gone. The game screen's back waits meanwhile, as
+    /// it does during a flight: leaving then would race the completion and start the next level unseen.
+    /// </summary>
+    public bool CompletingBoard { get; private set; }
+
     /// <summary>A traced word was accepted by the letter board.</summary>
     public void OnWordFound(string word, List<LetterTile> letterTile, bool foundAllWords)
     {
-        LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        LastTime_NotToShow_HintAnimAction_Happened = Clock.LocalNow;
         Scene.FindIncludingInactive("HintButton")?.GetComponent<Animator>()?.SetBool("isImportant", false);
         var state = ActiveBoardState;
         if (state == null)
@@ -37,10 +43,13 @@ public partial class GameManager
             if (state.words[i] == word)
                 state.foundWords[i] = true;
         }
+        // With the last word this save holds a solved board: should the game stop before the completion below is
+        // recorded, the next load completes it (MendSolvedBoards).
         Save();
         AnimatingWord = true;
         if (foundAllWords)
         {
+            CompletingBoard = true;
             wordGrid.FoundWord(word, letterTile, () =>
             {
                 Scene.Scheduler.After(this, FireworkCount2TimeToWait() + 0.25, BoardComplete);
@@ -58,57 +67,56 @@ public partial class GameManager
     public void BoardComplete()
     {
         CFG.secondsBetweenAds = GetFirstTimeRandomAdFreqLevel();
-        Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted);
-        Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted + "_" + getAdFreqLevel() + "_" + CFG.NetworkName(CFG.isAppodeal));
+        Services.Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted);
+        Services.Analytics.Design(GA_KADU_Events.Exp_3_LevelCompleted + "_" + getAdFreqLevel() + "_" + CFG.NetworkName(CFG.isAppodeal));
 
         var canvas = FindComponent<Canvas>("MainCanvas");
         if (canvas != null)
             canvas.renderMode = RenderMode.ScreenSpaceOverlay;
         PlayOneShotSound(a => a.gameEndSound, 1);
 
-        Analytics.Custom("level_finish", AnalyticsHelper.LevelFinishParameters(TotalNumberOfCompletedLevels(out _)));
-        AnalyticsHelper.Emit_GA_ProgressionEvent(AnalyticsHelper.ProgressionStatus.Complete);
+        Services.Analytics.Custom("level_finish", AnalyticsHelper.LevelFinishParameters(TotalNumberOfCompletedLevels(out _), Clock.LocalNow));
+        AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Complete);
         Log.Info("BoardComplete");
 
-        var key = Utilities.FormatBoardId(ActiveCategory ?? "", ActiveLevelIndex);
-        bool reward;
-        if (IsNotPlayingDailyCategory())
-        {
-            var wasCompleted = CompletedLevels.TryGetValue(key, out var done) && done;
-            CompletedLevels[key] = true;
-            var category = GetCategoryInfo(ActiveCategory);
-            reward = !wasCompleted && category != null && GetCompletedLevelCount(category) == category.levelInfos.Count;
-            if (reward)
-                AddHint();
-        }
-        else
-        {
-            if (AppData.Exists(SaveDataPath_DailyPuzzle1PersistentPath_next))
-            {
-                AppData.Delete(SaveDataPath_DailyPuzzle0PersistentPath_current);
-                AppData.Rename(SaveDataPath_DailyPuzzle1PersistentPath_next, SaveDataPath_DailyPuzzle0PersistentPath_current);
-            }
-            else
-            {
-                Log.Info("DAILY PUZZLE 1 : FILE DOES NOT EXISTS");
-                var text = SyncDailyPuzzleGeneration();
-                if (text != null)
-                    AppData.WriteAllText(SaveDataPath_DailyPuzzle0PersistentPath_current, text);
-            }
-            AnalyticsHelper.CurrentLevelId = ActiveDailyPuzzleIndex;
-            AddHint();
-            reward = true;
-        }
-
-        ActiveBoardState = null;
-        SavedBoardStates.Remove(key);
-        Save();
+        var reward = RecordCompletion(ActiveCategory ?? "", ActiveLevelIndex);
 
         remainingLevelsToCompleteBeforeAd -= 1;
         isRatingBoxOpen = false;
         RateBox.IncreaseEventCount();
 
         UIScreenController.Instance?.Show(UIScreenController.CompleteScreenId, false, true, true, Tween.TweenStyle.EaseOut, OnCompleteScreenShown, reward);
+    }
+
+    /// <summary>
+    /// What stays of a completion: the level recorded (or the daily board moved on), the reward granted and the
+    /// board's state dropped, all in one save, so a stop never keeps the reward without the completion or the
+    /// reverse. Answers whether a reward was granted.
+    /// </summary>
+    bool RecordCompletion(string category, int levelIndex)
+    {
+        var key = Utilities.FormatBoardId(category, levelIndex);
+        bool reward;
+        if (category != dailyPuzzleId)
+        {
+            var wasCompleted = CompletedLevels.TryGetValue(key, out var done) && done;
+            CompletedLevels[key] = true;
+            var info = GetCategoryInfo(category);
+            reward = !wasCompleted && info != null && GetCompletedLevelCount(info) == info.levelInfos.Count;
+        }
+        else
+        {
+            MoveDailyPuzzleOn();
+            AnalyticsHelper.CurrentLevelId = ActiveDailyPuzzleIndex;
+            reward = true;
+        }
+        ActiveBoardState = null;
+        SavedBoardStates.Remove(key);
+        if (reward)
+            AddHint();
+        else
+            Save();
+        return reward;
     }
 
     public void OnCompleteScreenShown()
@@ -137,21 +145,23 @@ public partial class GameManager
         if (due && !isMagicDeviceID() && !CFG.isDebugSkipInterAds)
         {
             remainingLevelsToCompleteBeforeAd = adLevelCompleteAmount;
-            if (!CFG.isAppodeal)
-                FindComponent<AdMobAdsScript>("AdmobAds")?.ShowInterstitial();
+            // A shown interstitial leaves the pending fireworks to its close; when none could be shown they run now.
+            if (!CFG.isAppodeal && FindComponent<AdMobAdsScript>("AdmobAds")?.ShowInterstitial() == false)
+                manageAndFireFireworks(Scene);
         }
         else
         {
-            manageAndFireFireworks();
+            manageAndFireFireworks(Scene);
         }
-        UIScreenController.Instance?.HideOverlay(UIScreenController.CompleteScreenId, true, Tween.TweenStyle.EaseIn, null);
+        UIScreenController.Instance?.HideOverlay(UIScreenController.CompleteScreenId, true, Tween.TweenStyle.EaseIn, () => CompletingBoard = false);
     }
 
-    public static void manageAndFireFireworks()
+    /// <summary>Starts the big fireworks of a finished category, once, if they are pending.</summary>
+    public static void manageAndFireFireworks(Scene scene)
     {
         if (!UIScreenController.BackToCategory_So_FireworkNeeded)
             return;
         UIScreenController.BackToCategory_So_FireworkNeeded = false;
-        Scene.Current?.FindIncludingInactive("Firework")?.GetComponent<FireworkScript>()?.StartFireworks(1.5f);
+        scene.FindIncludingInactive("Firework")?.GetComponent<FireworkScript>()?.StartFireworks(1.5f);
     }
 }

@@ -8,24 +8,25 @@ public partial class GameManager
     public CategoryInfo DailyPuzzleInfo => dailyPuzzleInfo ??= new CategoryInfo
     {
         name = dailyPuzzleId,
-        icon = Resources.LoadSprite("CategoryIcons/daily_puzzle_icon"),
+        icon = Services.Resources.LoadSprite("CategoryIcons/daily_puzzle_icon"),
         levelInfos = getDailyPuzzlesFromCsv(),
     };
 
     public List<LevelInfo> getDailyPuzzlesFromCsv()
     {
         Log.Info("CSV BEGIN");
-        var list = DailyCsvText().Split('\n').Select(line => new LevelInfo { words = line.Split(',') }).ToList();
+        var list = DailyCsvText(Services.Resources).Split('\n').Select(line => new LevelInfo { words = line.Split(',') }).ToList();
         Log.Info("CSV END");
         return list;
     }
 
-    public static string DailyCsvText()
+    /// <summary>The daily list of the build language, read once from the resources.</summary>
+    public static string DailyCsvText(Resources resources)
     {
         if (string.IsNullOrEmpty(cachedDailyText))
         {
             var name = "Daily_NEW/" + L.str(CFG.lang) + "_daily" + CFG.optMin;
-            var text = Resources.LoadText(name);
+            var text = resources.LoadText(name);
             if (text == null)
                 Log.Error($"[GameManager] The daily list \"{name}\" was not found.");
             if (CFG.isDebugLogForQuizzes)
@@ -35,7 +36,7 @@ public partial class GameManager
         return cachedDailyText;
     }
 
-    public int NumberOfLevels_Daily() => DailyCsvText().Split('\n').Length;
+    public int NumberOfLevels_Daily() => DailyCsvText(Services.Resources).Split('\n').Length;
 
     public int NumberOfCompletedLevels_Daily() => ActiveDailyPuzzleIndex;
 
@@ -56,13 +57,44 @@ public partial class GameManager
     {
         var text = SyncDailyPuzzleGeneration();
         if (text != null)
-            AppData.WriteAllText(SaveDataPath_DailyPuzzle1PersistentPath_next, text);
+            Services.AppData.WriteAllText(SaveDataPath_DailyPuzzle1PersistentPath_next, text);
+    }
+
+    /// <summary>
+    /// The solved daily board makes way for the prepared next one. The rename replaces the current file in one
+    /// step (no delete before it), so there is always a daily board to play; the solved state is still in the
+    /// save then, and a load after a stop here sees that its board has moved on (FileBoardStates).
+    /// </summary>
+    void MoveDailyPuzzleOn()
+    {
+        if (Services.AppData.Exists(SaveDataPath_DailyPuzzle1PersistentPath_next))
+        {
+            Services.AppData.Rename(SaveDataPath_DailyPuzzle1PersistentPath_next, SaveDataPath_DailyPuzzle0PersistentPath_current);
+            return;
+        }
+        Log.Info("DAILY PUZZLE 1 : FILE DOES NOT EXISTS");
+        var text = SyncDailyPuzzleGeneration();
+        if (text != null)
+            Services.AppData.WriteAllText(SaveDataPath_DailyPuzzle0PersistentPath_current, text);
+    }
+
+    /// <summary>The daily board now in play: the current daily file, else the shipped first board.</summary>
+    WordBoard? CurrentDailyBoard()
+    {
+        var path = SaveDataPath_DailyPuzzle0PersistentPath_current;
+        if (!Services.AppData.Exists(path))
+            return Utilities.LoadWordBoard(DailyBoardId, Services);
+        var text = Services.AppData.ReadAllText(path);
+        return text == null ? null : Utilities.ParseWordBoard(text, dailyPuzzle0filename_current);
     }
 
     /// <summary>One generated daily board as board-file text; null (logged) when the pools cannot make one.</summary>
     public string? SyncDailyPuzzleGeneration()
     {
-        var text = DailyBoardGenerator.GenerateText(Difficulty, boardSize2MinMax_LetterCount, RandomSource.Create());
+        // The pools come at scene start; a load that completes a solved daily board runs before it.
+        if (WordPool.trailPool.Count == 0 || WordPool.wordPool.Count == 0)
+            WordPool.LoadPools(Services.Resources);
+        var text = DailyBoardGenerator.GenerateText(Difficulty, boardSize2MinMax_LetterCount, Services.Random.Create());
         if (text == null)
             Log.Error("[GameManager] No daily board could be generated; the current daily board stays.");
         return text;

@@ -26,14 +26,14 @@ public partial class GameManager
                 ChangeCurrentHintsGlobally(15);
                 return;
             }
-            Analytics.Design(CFG.isAppodeal ? GA_KADU_Events.Exp_3_Appodeal_Reward_Prompted : GA_KADU_Events.Exp_3_Admob_Reward_Prompted);
+            Services.Analytics.Design(CFG.isAppodeal ? GA_KADU_Events.Exp_3_Appodeal_Reward_Prompted : GA_KADU_Events.Exp_3_Admob_Reward_Prompted);
             if (!CFG.isAppodeal && (CFG.isDebugNoFortuneWheelAd || !AdMobAdsScript.rewardBasedVideoLoaded))
             {
-                Analytics.Design(GA_KADU_Events.Exp_3_Admob_Reward_PromptedNotLoaded);
+                Services.Analytics.Design(GA_KADU_Events.Exp_3_Admob_Reward_PromptedNotLoaded);
                 FindComponent<ShareManager>("Share Window")?.EnterAsAdButtonClicked();
                 return;
             }
-            Analytics.Design(CFG.isAppodeal ? GA_KADU_Events.Exp_3_Appodeal_Reward_PromptedLoaded : GA_KADU_Events.Exp_3_Admob_Reward_PromptedLoaded);
+            Services.Analytics.Design(CFG.isAppodeal ? GA_KADU_Events.Exp_3_Appodeal_Reward_PromptedLoaded : GA_KADU_Events.Exp_3_Admob_Reward_PromptedLoaded);
             if (!CFG.isAppodeal)
                 FindComponent<AdMobAdsScript>("AdmobAds")?.ShowRewardBasedVideoAd_FixedHints();
             return;
@@ -44,10 +44,10 @@ public partial class GameManager
         if (!shown)
             return;
         ChangeCurrentHintsGlobally(-1);
-        LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        LastTime_NotToShow_HintAnimAction_Happened = Clock.LocalNow;
         Scene.FindIncludingInactive("HintButton")?.GetComponent<Animator>()?.SetBool("isImportant", false);
-        Analytics.Resource(Analytics.FlowType.Sink, GA_KADU_Resource_Currencies.Hint, 1, GA_KADU_Resources_Item_Types.HintBtn, GA_KADU_Resources_Item_Types.HintBtn + "Id");
-        AnalyticsHelper.Emit_GA_ProgressionEvent(AnalyticsHelper.ProgressionStatus.Start);
+        Services.Analytics.Resource(ResourceFlow.Sink, GA_KADU_Resource_Currencies.Hint, 1, GA_KADU_Resources_Item_Types.HintBtn, GA_KADU_Resources_Item_Types.HintBtn + "Id");
+        AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Start);
         state.hintLettersShown.Add((wordIndex, letterIndex));
         Save();
     }
@@ -56,7 +56,7 @@ public partial class GameManager
     public void AddHint()
     {
         ChangeCurrentHintsGlobally(CFG.dailySolvedRewardHintCount);
-        Analytics.Resource(Analytics.FlowType.Source, GA_KADU_Resource_Currencies.Hint, CFG.dailySolvedRewardHintCount, GA_KADU_Resources_Item_Types.HintBtn, GA_KADU_Resources_Item_Types.HintBtn + "Id");
+        Services.Analytics.Resource(ResourceFlow.Source, GA_KADU_Resource_Currencies.Hint, CFG.dailySolvedRewardHintCount, GA_KADU_Resources_Item_Types.HintBtn, GA_KADU_Resources_Item_Types.HintBtn + "Id");
         Save();
     }
 

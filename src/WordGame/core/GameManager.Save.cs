@@ -1,5 +1,6 @@
 using System.Globalization;
 using WordGame.Engine;
+using WordGame.Scripts.KaduLevelGenerator;
 
 namespace WordGame.Scripts;
 
@@ -23,7 +24,7 @@ public partial class GameManager
             map.Add("savedBoardStates", SavedBoardStates.Values.Select(ConvertBoardStateToJson).ToList());
             map.Add("completedLevels", CompletedLevels.Where(p => p.Value).Select(p => p.Key).ToList());
         }
-        AppData.WriteAllText(SaveDataPath, Utilities.ConvertToJsonString(map));
+        Services.AppData.WriteAllText(SaveDataPath, Utilities.ConvertToJsonString(map));
     }
 
     /// <summary>
@@ -40,15 +41,13 @@ public partial class GameManager
         CurrentHints = 0;
         ChangeCurrentHintsGlobally(root["currentHints"].AsInt);
 
-        SavedBoardStates = new OrderedDictionary<string, BoardState>();
+        var loaded = new List<BoardState>();
         foreach (var item in root["savedBoardStates"].Items)
         {
-            var state = CreateBoardStateFromJson(item);
-            if (state == null)
-                continue;
-            if (!SavedBoardStates.TryAdd(state.wordBoardId, state))
-                Log.Error($"[GameManager] The saved board state \"{state.wordBoardId}\" is there twice; the later one is skipped.");
+            if (CreateBoardStateFromJson(item) is { } state)
+                loaded.Add(state);
         }
+        SavedBoardStates = FileBoardStates(loaded, out var dailyRewardOwed);
 
         ActiveCategory = root["activeCategory"].AsText;
         ActiveLevelIndex = root["activeLevelIndex"].AsInt;
@@ -63,30 +62,147 @@ public partial class GameManager
 
         var next = root["NextDailyPuzzleAt"].AsText;
         if (next.Length == 0)
-            NextDailyPuzzleAt = Time.Now;
+            NextDailyPuzzleAt = Clock.LocalNow;
         else if (DateTime.TryParseExact(next, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
             NextDailyPuzzleAt = day;
         else
         {
             Log.Error($"[GameManager] The save's NextDailyPuzzleAt \"{next}\" is not a date; now is used.");
-            NextDailyPuzzleAt = Time.Now;
+            NextDailyPuzzleAt = Clock.LocalNow;
         }
 
         CompletedLevels = new OrderedDictionary<string, bool>();
         foreach (var item in root["completedLevels"].Items)
             CompletedLevels[item.AsText] = true;
+
+        MendSolvedBoards(dailyRewardOwed);
         return true;
     }
 
-    /// <summary>The parsed save, its previous generation, or null (no save, or neither readable).</summary>
-    static SaveNode? ReadSaveFile(string path)
+    /// <summary>
+    /// The loaded states by the id of their level. A daily state used to be filed under its board file's id (the
+    /// generator's fixed one), so a start never found it again and put a fresh one beside it: every state of the
+    /// current daily board is the daily level's, merged into one. A daily state of an earlier board is dropped; when
+    /// it was solved, its board had moved on before the stop and only its reward is owed.
+    /// </summary>
+    OrderedDictionary<string, BoardState> FileBoardStates(List<BoardState> loaded, out bool dailyRewardOwed)
     {
+        var filed = new OrderedDictionary<string, BoardState>();
+        dailyRewardOwed = false;
+        WordBoard? daily = null;
+        foreach (var state in loaded)
+        {
+            if (state.wordBoardId is DailyBoardId or Board.GeneratedBoardId)
+            {
+                daily ??= CurrentDailyBoard();
+                if (daily != null && !IsStateOf(state, daily))
+                {
+                    dailyRewardOwed |= IsSolved(state);
+                    Log.Info($"[GameManager] A saved state of an earlier daily board ({string.Join(' ', state.words)}) is dropped.");
+                    continue;
+                }
+                state.wordBoardId = DailyBoardId;
+                if (daily != null && filed.TryGetValue(DailyBoardId, out var kept))
+                {
+                    MergeProgress(kept, state);
+                    continue;
+                }
+            }
+            if (!filed.TryAdd(state.wordBoardId, state))
+                Log.Error($"[GameManager] The saved board state \"{state.wordBoardId}\" is there twice; the later one is skipped.");
+        }
+        return filed;
+    }
+
+    /// <summary>
+    /// Completes what a stop left solved but not completed (the last word is saved before its completion is), as
+    /// the completion would have, and moves the level pointer past a completed level whose successor never started.
+    /// </summary>
+    void MendSolvedBoards(bool dailyRewardOwed)
+    {
+        if (dailyRewardOwed)
+        {
+            Log.Info("[GameManager] A solved daily puzzle had moved on without its reward; it is granted now.");
+            AddHint();
+        }
+        foreach (var (key, state) in SavedBoardStates.ToList())
+        {
+            if (!IsSolved(state) || LevelOfBoardId(key) is not { } level)
+                continue;
+            Log.Info($"[GameManager] The board \"{key}\" was solved but not completed; it is completed now.");
+            RecordCompletion(level.category, level.index);
+        }
+        if (string.IsNullOrEmpty(ActiveCategory) || ActiveCategory == dailyPuzzleId)
+            return;
+        var active = Utilities.FormatBoardId(ActiveCategory, ActiveLevelIndex);
+        if (!CompletedLevels.GetValueOrDefault(active) || SavedBoardStates.ContainsKey(active))
+            return;
+        var info = GetCategoryInfo(ActiveCategory);
+        if (info == null || ActiveLevelIndex + 1 >= info.levelInfos.Count)
+        {
+            ActiveCategory = "";
+            ActiveLevelIndex = -1;
+        }
+        else
+        {
+            ActiveLevelIndex += 1;
+        }
+        Save();
+    }
+
+    /// <summary>The category and level index of a board id; null for an id no level has.</summary>
+    (string category, int index)? LevelOfBoardId(string boardId)
+    {
+        if (boardId == DailyBoardId)
+            return (dailyPuzzleId, 0);
+        foreach (var c in categoryInfos)
+        {
+            for (var i = 0; i < c.levelInfos.Count; i++)
+            {
+                if (c.name != dailyPuzzleId && Utilities.FormatBoardId(c.name, i) == boardId)
+                    return (c.name, i);
+            }
+        }
+        return null;
+    }
+
+    static bool IsSolved(BoardState state) => state.foundWords.All(found => found);
+
+    /// <summary>Whether the state was made from this board: its words and letters, cell by cell.</summary>
+    static bool IsStateOf(BoardState state, WordBoard board) =>
+        state.wordBoardSize == board.size && state.words.SequenceEqual(board.words)
+        && state.tileLetters.SequenceEqual(board.wordTiles.Select(t => t.hasLetter ? t.letter : '\0'));
+
+    /// <summary>Two states of the same board: what either shows done stays done.</summary>
+    static void MergeProgress(BoardState kept, BoardState other)
+    {
+        for (var i = 0; i < kept.foundWords.Length; i++)
+            kept.foundWords[i] |= other.foundWords[i];
+        for (var k = 0; k < kept.tileStates.Length; k++)
+        {
+            if (other.tileStates[k] == BoardState.TileState.Found)
+                kept.tileStates[k] = BoardState.TileState.Found;
+        }
+        foreach (var pair in other.hintLettersShown)
+        {
+            if (!kept.hintLettersShown.Contains(pair))
+                kept.hintLettersShown.Add(pair);
+        }
+        kept.nextHintIndex = Math.Max(kept.nextHintIndex, other.nextHintIndex);
+    }
+
+    /// <summary>The parsed save, its previous generation, or null (no save, or neither readable).</summary>
+    SaveNode? ReadSaveFile(string path)
+    {
+        // No file is a new player: the previous generation stands in only for a file that is there and unreadable.
+        if (!Services.AppData.Exists(path))
+            return null;
         var prev = AtomicFile.PreviousGeneration(path);
         foreach (var candidate in new[] { path, prev })
         {
-            if (!AppData.Exists(candidate))
+            if (!Services.AppData.Exists(candidate))
                 continue;
-            var text = AppData.ReadAllText(candidate);
+            var text = Services.AppData.ReadAllText(candidate);
             try
             {
                 var node = SaveNode.Parse(text ?? throw new FormatException("unreadable"));
@@ -98,7 +214,7 @@ public partial class GameManager
             }
             catch (FormatException e)
             {
-                var aside = AtomicFile.SetAside(candidate, Time.Now);
+                var aside = Services.AppData.SetAside(candidate, Clock.LocalNow);
                 Log.Error($"[GameManager] \"{Path.GetFileName(candidate)}\" could not be read ({e.Message}); it is kept as \"{Path.GetFileName(aside)}\".");
             }
         }
@@ -184,14 +300,14 @@ public partial class GameManager
         return null;
     }
 
-    public static void SaveSoundOptions()
+    public static void SaveSoundOptions(AppData appData)
     {
         var map = new JsonMap
         {
             { "isPlayingMusic", isPlayingMusic },
             { "isPlayingSound", isPlayingSound },
         };
-        AppData.WriteAllText(SaveSoundDataPath, Utilities.ConvertToJsonString(map));
+        appData.WriteAllText(SaveSoundDataPath, Utilities.ConvertToJsonString(map));
     }
 
     public bool LoadSoundSave()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using WordGame.Engine;
 using WordGame.Scripts.KaduLevelGenerator;
 using WordGame.Scripts.UI;
@@ -33,6 +32,9 @@ public partial class GameManager : SingletonComponent<GameManager>
     }
 
     public const string dailyPuzzleId = "Daily Puzzle";
+
+    /// <summary>The board id of the daily level, under which its state is saved whatever id its board file carries.</summary>
+    public const string DailyBoardId = "Daily_Puzzle_0";
 
     // Scene values.
     public bool enableAds = true;
@@ -87,7 +89,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     public static float ScaleFix_WordGrid() => Tall ? 1.0f : 0.9f;
 
     /// <summary>
-    /// Puts the class-wide state back to what a fresh process has, for the scene about to be built.
+    /// Puts the class-wide fields back to what a fresh process has (part of <see cref="ProcessState.Reset"/>).
     /// <paramref name="screenRate"/> is the canvas's height over its width.
     /// </summary>
     public static void ResetClassState(string dataDir, float screenRate, DateTime now)
@@ -103,13 +105,12 @@ public partial class GameManager : SingletonComponent<GameManager>
         isPlayingSound = false;
         isRatingBoxOpen = false;
         cachedDailyText = "";
-        Utilities.RefreshBoardFilesDirectory();
     }
 
     public override void Awake()
     {
         base.Awake();
-        LastDateTimeInterstitialAdShowed = Time.Now;
+        LastDateTimeInterstitialAdShowed = Clock.LocalNow;
         cachedDailyText = "";
         dailyPuzzleInfo = null;
         PopulateCategoryInfos();
@@ -141,7 +142,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     /// <summary>The generator's pools, loaded at once so they exist before any level can start.</summary>
     void LoadGeneratorPools()
     {
-        WordPool.LoadPools();
+        WordPool.LoadPools(Services.Resources);
     }
 
     public List<CategoryInfo> CategoryInfos
@@ -159,7 +160,7 @@ public partial class GameManager : SingletonComponent<GameManager>
     public void PopulateCategoryInfos()
     {
         var resource = "CategoryWords/" + L.str(CFG.lang) + CFG.optMin;
-        var text = Resources.LoadText(resource);
+        var text = Services.Resources.LoadText(resource);
         categoryInfos = new List<CategoryInfo>();
         if (text == null)
         {
@@ -168,7 +169,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         }
         foreach (var (info, iconName) in CategoryCatalogue.Parse(text, resource))
         {
-            info.icon = Resources.LoadSprite("CategoryIcons/" + iconName);
+            info.icon = Services.Resources.LoadSprite("CategoryIcons/" + iconName);
             if (CFG.isDebugLogForQuizzes)
                 Log.Info($"Category {info.name}: {info.levelInfos.Count} levels, icon {iconName}");
             categoryInfos.Add(info);
@@ -216,8 +217,8 @@ public partial class GameManager : SingletonComponent<GameManager>
     /// <summary>Starts or resumes a level.</summary>
     public void StartLevel(string category, int levelIndex, bool afterOnCompleteScreen)
     {
-        Analytics.Design(GA_KADU_Events.DifficultyEvent);
-        Analytics.Design(GA_KADU_Events.DifficultyEvent + "_" + Difficulty);
+        Services.Analytics.Design(GA_KADU_Events.DifficultyEvent);
+        Services.Analytics.Design(GA_KADU_Events.DifficultyEvent + "_" + Difficulty);
 
         AsyncInitiateNextDailyPuzzleGeneration();
 
@@ -239,7 +240,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         var anim = hintButton?.GetComponent<HintButtonAnimScript>();
         if (anim != null)
             anim.isEnabled = true;
-        LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        LastTime_NotToShow_HintAnimAction_Happened = Clock.LocalNow;
         hintButton?.GetComponent<Animator>()?.SetBool("isImportant", false);
 
         var audio = GetAudioManager();
@@ -253,22 +254,22 @@ public partial class GameManager : SingletonComponent<GameManager>
         ActiveLevelIndex = IsNotPlayingDailyCategory() ? levelIndex : 0;
 
         AnalyticsHelper.RefreshCount = 0;
-        AnalyticsHelper.LastCheckedTime = Time.time;
+        AnalyticsHelper.LastCheckedTime = (float)Scene.Time;
         AnalyticsHelper.LevelTime = 0;
         AnalyticsHelper.CurrentCategory = ActiveCategory;
         AnalyticsHelper.CurrentLevelId = ActiveLevelIndex;
 
         IfFirstTime_ShowTutorialDialog();
 
-        Analytics.Design(GA_KADU_Events.IsMusicOn, isPlayingMusic ? 1 : 0);
-        Analytics.Design(GA_KADU_Events.IsSoundOn, isPlayingSound ? 1 : 0);
+        Services.Analytics.Design(GA_KADU_Events.IsMusicOn, isPlayingMusic ? 1 : 0);
+        Services.Analytics.Design(GA_KADU_Events.IsSoundOn, isPlayingSound ? 1 : 0);
 
         var boardId = Utilities.FormatBoardId(ActiveCategory, ActiveLevelIndex);
-        var board = Utilities.LoadWordBoard(boardId);
+        var board = Utilities.LoadWordBoard(boardId, Services);
         if (board == null)
         {
             if (!CFG.isDebugMinLevels)
-                Analytics.Design(GA_KADU_Events.WORD_BOARD_null_ERROR);
+                Services.Analytics.Design(GA_KADU_Events.WORD_BOARD_null_ERROR);
             Log.Error("Could not load WordBoard with the boardId: " + boardId);
             return;
         }
@@ -276,6 +277,9 @@ public partial class GameManager : SingletonComponent<GameManager>
         if (!SavedBoardStates.TryGetValue(boardId, out var state))
         {
             state = CreateNewBoardState(board);
+            // A generated daily board's file carries the generator's fixed id: the state is the level's, so the
+            // next start finds it again.
+            state.wordBoardId = boardId;
             SavedBoardStates[boardId] = state;
         }
         ActiveBoardState = state;
@@ -350,11 +354,11 @@ public partial class GameManager : SingletonComponent<GameManager>
 
     public void IfFirstTime_ShowTutorialDialog()
     {
-        if (PlayerPrefs.GetInt("TutorialDialogShown", 0) == 0)
+        if (Prefs.GetInt("TutorialDialogShown", 0) == 0)
             FindComponent<AlertWindowHandler>("AlertWindowHandler")?.ShowTutorialAlertList();
     }
 
-    public void TutorialShown_Callback() => PlayerPrefs.SetInt("TutorialDialogShown", 1);
+    public void TutorialShown_Callback() => Prefs.SetInt("TutorialDialogShown", 1);
 
     /// <summary>The audio manager on the object tagged "MainCamera".</summary>
     public static AudioManager? GetAudioManager() => Scene.Current?.FindWithTag("MainCamera")?.GetComponent<AudioManager>();
@@ -367,8 +371,6 @@ public partial class GameManager : SingletonComponent<GameManager>
     }
 
     /// <summary>A component on the scene object with that name (inactive objects included).</summary>
-    static T? FindComponent<T>(string objectName) where T : class =>
-        Scene.Current?.FindIncludingInactive(objectName)?.GetComponent<T>();
-
-    internal static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+    T? FindComponent<T>(string objectName) where T : class =>
+        Scene.FindIncludingInactive(objectName)?.GetComponent<T>();
 }

@@ -3,8 +3,8 @@ using WordGame.Engine;
 namespace WordGame.Scripts;
 
 // Stand-ins for parts of the game that are not built yet. Each keeps the name and the operations the game
-// manager calls, does the least that keeps play sound, and logs what it was asked. They are replaced one by
-// one as the advertising, rewards and rating prompt arrive.
+// manager calls, has no real effect, and logs what it was asked. They are replaced one by one as the
+// advertising, rewards and rating prompt arrive.
 
 /// <summary>Stand-in: no advertisement is ever loaded.</summary>
 public class AdMobAdsScript : Component
@@ -12,7 +12,12 @@ public class AdMobAdsScript : Component
     public static bool rewardBasedVideoLoaded;
     public static bool isPresentingInterstitial;
 
-    public void ShowInterstitial() => GameManager.manageAndFireFireworks();
+    /// <summary>Shows the loaded interstitial; false when none was loaded (always, for now).</summary>
+    public bool ShowInterstitial()
+    {
+        Log.Info("[AdMobAdsScript] Ad NOT Loaded.");
+        return false;
+    }
 
     public void ShowRewardBasedVideoAd_FixedHints() => Log.Info("[AdMobAdsScript] rewarded video requested");
 }
@@ -36,7 +41,8 @@ public class FortuneWheelManager : Component
 /// <summary>Stand-in for the rating prompt: its general timed callback is real, its counting is not yet.</summary>
 public static class RateBox
 {
-    public static TimerHandle? Delay(float seconds, Action action) => Scene.Current?.Scheduler.After(null, seconds, action);
+    /// <summary>Runs the action once after the delay, on the scene's main thread.</summary>
+    public static TimerHandle Delay(Scene scene, float seconds, Action action) => scene.Scheduler.After(null, seconds, action);
 
     public static void IncreaseEventCount()
     {

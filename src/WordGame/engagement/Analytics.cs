@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using WordGame.Engine;
 
 namespace WordGame.Scripts;
@@ -66,7 +65,7 @@ public static class AnalyticsHelper
 
     public static float HourTime(DateTime t) => t.Hour + t.Minute / 60f + t.Second / 3600f;
 
-    public static List<(string, object)> LevelFinishParameters(int completedLevels) => new()
+    public static List<(string key, object value)> LevelFinishParameters(int completedLevels, DateTime now) => new()
     {
         ("guid", Guid),
         ("category", CurrentCategory),
@@ -75,100 +74,10 @@ public static class AnalyticsHelper
         ("level_time", LevelTime),
         ("start_time", StartTime),
         ("refresh_count", RefreshCount),
-        ("current_time", HourTime(Time.Now)),
+        ("current_time", HourTime(now)),
         ("completed_levels", completedLevels),
     };
 
-    public static void Emit_GA_ProgressionEvent(ProgressionStatus status) =>
-        Analytics.Progression(status.ToString(), CurrentCategory, CurrentLevelId.ToString(CultureInfo.InvariantCulture), GameManager.Difficulty.ToString(), 0);
-}
-
-/// <summary>Analytics events, appended as JSON Lines to "analytics.jsonl" in the data directory.</summary>
-public static class Analytics
-{
-    public enum FlowType
-    {
-        Source,
-        Sink,
-    }
-
-    public const string FileName = "analytics.jsonl";
-
-    static void Append(Action<Utf8JsonWriter> body)
-    {
-        var dir = Scene.Current?.Services.DataDirectory;
-        if (dir == null)
-            return;
-        try
-        {
-            using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms))
-            {
-                w.WriteStartObject();
-                w.WriteString("time", Time.Now.ToString("s", CultureInfo.InvariantCulture));
-                body(w);
-                w.WriteEndObject();
-            }
-            ms.WriteByte((byte)'\n');
-            using var f = new FileStream(Path.Combine(dir, FileName), FileMode.Append, FileAccess.Write, FileShare.Read);
-            ms.WriteTo(f);
-        }
-        catch (IOException e)
-        {
-            // Analytics failures are never the player's problem.
-            Log.Info("[Analytics] not written: " + e.Message);
-        }
-    }
-
-    public static void Design(string name) => Append(w =>
-    {
-        w.WriteString("kind", "design");
-        w.WriteString("name", name);
-    });
-
-    public static void Design(string name, float value) => Append(w =>
-    {
-        w.WriteString("kind", "design");
-        w.WriteString("name", name);
-        w.WriteNumber("value", value);
-    });
-
-    public static void Progression(string status, string p1, string p2, string p3, int score) => Append(w =>
-    {
-        w.WriteString("kind", "progression");
-        w.WriteString("status", status);
-        w.WriteString("p1", p1);
-        w.WriteString("p2", p2);
-        w.WriteString("p3", p3);
-        w.WriteNumber("score", score);
-    });
-
-    public static void Resource(FlowType flow, string currency, float amount, string itemType, string itemId) => Append(w =>
-    {
-        w.WriteString("kind", "resource");
-        w.WriteString("flow", flow.ToString());
-        w.WriteString("currency", currency);
-        w.WriteNumber("amount", amount);
-        w.WriteString("itemType", itemType);
-        w.WriteString("itemId", itemId);
-    });
-
-    public static void Custom(string name, List<(string key, object value)> parameters) => Append(w =>
-    {
-        w.WriteString("kind", "custom");
-        w.WriteString("name", name);
-        w.WriteStartObject("parameters");
-        foreach (var (k, v) in parameters)
-        {
-            switch (v)
-            {
-                case string s: w.WriteString(k, s); break;
-                case bool b: w.WriteBoolean(k, b); break;
-                case int i: w.WriteNumber(k, i); break;
-                case float f: w.WriteNumber(k, f); break;
-                default: w.WriteString(k, Convert.ToString(v, CultureInfo.InvariantCulture)); break;
-            }
-        }
-        w.WriteEndObject();
-    });
+    public static void Emit_GA_ProgressionEvent(IAnalyticsSink analytics, ProgressionStatus status) =>
+        analytics.Progression(status.ToString(), CurrentCategory, CurrentLevelId.ToString(CultureInfo.InvariantCulture), GameManager.Difficulty.ToString(), 0);
 }

@@ -16,7 +16,7 @@ public sealed class HintButtonAnimScript : Component
 
     public void AnimCheck()
     {
-        var important = isEnabled && GameManager.LastTime_NotToShow_HintAnimAction_Happened.AddSeconds(CFG.secUntilNextGreenHintAnim) < Time.Now;
+        var important = isEnabled && GameManager.LastTime_NotToShow_HintAnimAction_Happened.AddSeconds(CFG.secUntilNextGreenHintAnim) < Clock.LocalNow;
         m_Animator?.SetBool("isImportant", important);
     }
 }
@@ -36,7 +36,7 @@ public sealed class PulseWhileFlag : Component
         var a = GetComponent<Animator>();
         if (a != null && a.GetBool(flag))
         {
-            var s = 1 + amplitude * MathF.Abs(MathF.Sin(Time.time * speed));
+            var s = 1 + amplitude * MathF.Abs(MathF.Sin((float)Scene.Time * speed));
             transform.localScale = rest * s;
         }
         else if (GetComponent<Button>() is not { IsPressed: true })

@@ -198,7 +198,15 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
         if (!accepted)
             PlaySoundWordNotFound();
         foreach (var t in selectedLetterTiles)
+        {
             t.SetSelected(false);
+            // The word's own tiles are on their way into the word grid, in its look for found words.
+            if (t.Found)
+                t.SetFoundLook();
+            // Seen feedback too, for a machine without sound.
+            if (!accepted)
+                t.ShakeWrong();
+        }
         selectedLetterTiles.Clear();
         selectedWord = "";
         UpdateLine();
@@ -273,6 +281,7 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
         {
             if (tile == null)
                 continue;
+            tile.StopShake();
             tile.SetSelected(false);
             tile.Found = false;
             tile.gameObject.SetActive(false);

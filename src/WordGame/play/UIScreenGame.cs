@@ -66,26 +66,27 @@ public sealed class UIScreenGame : UIScreen
 
     public void OnBackClicked()
     {
-        RateBox.Delay(0.4f, () =>
+        RateBox.Delay(Scene, 0.4f, () =>
         {
             if ((KADUUtils.isCurrentScreen(UIScreenController.CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(UIScreenController.CategoriesScreenId) || KADUUtils.isCurrentScreen(UIScreenController.MainScreenId))
                 && GameManager.isPlayingMusic)
             {
-                var music = Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
+                var music = Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
                 if (music != null)
                     music.volume = BackgroundMusicScript.initVolume;
             }
         });
         GameManager.PlayOneShotSound(a => a.backButtonSound, 1);
-        GameManager.LastTime_NotToShow_HintAnimAction_Happened = Time.Now;
+        GameManager.LastTime_NotToShow_HintAnimAction_Happened = Clock.LocalNow;
         var hint = Scene.FindIncludingInactive("HintButton");
         hint?.GetComponent<Animator>()?.SetBool("isImportant", false);
         var anim = hint?.GetComponent<HintButtonAnimScript>();
         if (anim != null)
             anim.isEnabled = false;
-        AnalyticsHelper.Emit_GA_ProgressionEvent(AnalyticsHelper.ProgressionStatus.Fail);
+        AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Fail);
         var gm = GameManager.Instance;
-        if (gm == null || gm.AnimatingWord)
+        // As during a flight, the screen stays from the last word until the completion overlay has gone.
+        if (gm == null || gm.AnimatingWord || gm.CompletingBoard)
             return;
         var canvas = Scene.FindIncludingInactive("MainCanvas")?.GetComponent<Canvas>();
         if (canvas != null)

@@ -31,6 +31,9 @@ public sealed class WordGrid : Component
     public Dictionary<string, List<GridTile>> allGridTiles = new();
     public List<GameObject> rowObjects = new();
 
+    /// <summary>Raised at the end of every <see cref="Setup"/>, once the board's rows stand (the screen places the board under them).</summary>
+    public event Action? RowsLaidOut;
+
     public void Initialize()
     {
         tilePool = new ObjectPool(tilePrefab, 25, transform);
@@ -127,7 +130,7 @@ public sealed class WordGrid : Component
             if (boardState.foundWords[i])
             {
                 foreach (var t in allGridTiles[currentWords[i]])
-                    DisplayLetter(t);
+                    DisplayLetter(t, true);
             }
         }
         foreach (var (wordIndex, letterIndex) in boardState.hintLettersShown)
@@ -135,9 +138,10 @@ public sealed class WordGrid : Component
             if (wordIndex >= 0 && wordIndex < currentWords.Count && letterIndex >= 0 && letterIndex < allGridTiles[currentWords[wordIndex]].Count)
                 DisplayLetter(allGridTiles[currentWords[wordIndex]][letterIndex]);
         }
+        RowsLaidOut?.Invoke();
     }
 
-    void DisplayLetter(GridTile gridTile)
+    void DisplayLetter(GridTile gridTile, bool found = false)
     {
         if (gridTile.displayed)
             return;
@@ -145,6 +149,8 @@ public sealed class WordGrid : Component
         tile.letterText.text = gridTile.letter.ToString();
         tile.SetSelected(false);
         tile.RefreshColorViaText();
+        if (found)
+            tile.SetFoundLook();
         tile.gameObject.SetActive(true);
         gridTile.letterTileObject = tile.gameObject;
         gridTile.displayed = true;
@@ -180,6 +186,7 @@ public sealed class WordGrid : Component
         {
             slots[i].displayed = true;
             var target = slots[i].letterTileObject ?? slots[i].gridTileObject;
+            letterTiles[i].SetFoundLook();
             TransitionAnimateOver(letterTiles[i].transform, target.transform, i == 0 ? onFinished : null);
         }
     }

@@ -22,18 +22,14 @@ public sealed class AlertWindowHandler : Component
     /// <summary>Return-reward button: a free wheel turn at once and the wheel window faded in (the notification component sets it).</summary>
     public Action? returnRewardConfirmed;
 
-    readonly List<string> requestLog = new();
-
-    /// <summary>The operations asked of the handler, in order (also those that found no dialog host).</summary>
-    public IReadOnlyList<string> requested => requestLog;
-
     public void ShowTutorialAlertList()
     {
         if (Host(nameof(ShowTutorialAlertList)) is not { } host)
             return;
         var title = L.Jatekszabaly;
         var ok = L.Oke_ertettem_2;
-        host.Show(title, "\n" + L.A_jatek_celja, new DialogButton(ok));
+        // No empty line above the first message: the card's title already sets it apart.
+        host.Show(title, L.A_jatek_celja, new DialogButton(ok));
         host.Show(title, L.Asszocialj_a_temakorre, new DialogButton(ok));
         // Only the last button confirms: closing the game earlier brings the whole tutorial back next time.
         host.Show(title, L.Atlosan_is + " " + TutorialArrows + " \n " + L.Hajra, new DialogButton(ok, () => GameManager.Instance?.TutorialShown_Callback()));
@@ -86,10 +82,9 @@ public sealed class AlertWindowHandler : Component
         }
     }
 
-    /// <summary>Records the request and answers the dialog host, or logs and answers null when there is none.</summary>
+    /// <summary>Logs the request and answers the dialog host, or logs an error and answers null when there is none.</summary>
     DialogHost? Host(string operation)
     {
-        requestLog.Add(operation);
         Log.Info("[AlertWindowHandler] " + operation);
         var host = alertNativeWindow?.GetComponent<DialogHost>();
         if (host == null)

@@ -1,7 +1,5 @@
 using System.Numerics;
 using WordGame.Engine;
-using WordGame.Scenes;
-using static WordGame.Scenes.UiFactory;
 
 namespace WordGame.Scripts;
 
@@ -21,7 +19,8 @@ public sealed class Dialog(string title, string message, IReadOnlyList<DialogBut
 /// <summary>
 /// The in-scene dialog host: modal dialogs with a title, a message and up to two buttons, one at a time, in the
 /// order they were asked for. A press hides the dialog first, then runs the button's action, then shows the next.
-/// While a dialog is up a dimmed backdrop takes every pointer event, so nothing under it reacts.
+/// While a dialog is up a dimmed backdrop takes every pointer event, so nothing under it reacts; while another
+/// modal layer is up, dialogs wait for it to go.
 /// </summary>
 public sealed class DialogHost : Component
 {
@@ -43,12 +42,18 @@ public sealed class DialogHost : Component
     public float cardWidth = 900f;
     public float minMessageHeight = 140f;
     public float maxMessageHeight = 1100f;
+    /// <summary>The faces and captions of the main (rightmost) button and of the other one.</summary>
+    public Color mainButtonColor = Color.black, mainCaptionColor = Color.white, otherButtonColor = Color.white, otherCaptionColor = Color.black;
+    /// <summary>
+    /// Another modal layer of the scene (the completion overlay): while it answers true, dialogs asked for wait in
+    /// the queue and the first of them comes up once it answers false, so two modal layers never show together.
+    /// </summary>
+    public Func<bool>? otherModalLayerUp;
 
-    // Card layout in logical units: padding, title band, gap under the message, button band.
-    const float Pad = 56f, TitleHeight = 110f, TitleGap = 24f, MessageGap = 44f, ButtonHeight = 130f, ButtonGap = 32f;
+    /// <summary>Card layout in logical units: padding, title band, gap under the title, gap under the message, button band, gap between buttons.</summary>
+    public const float Pad = 56f, TitleHeight = 110f, TitleGap = 24f, MessageGap = 44f, ButtonHeight = 130f, ButtonGap = 32f;
 
     readonly Queue<Dialog> queue = new();
-    readonly List<Dialog> shown = new();
     Dialog? current;
     bool runningAction;
     long hiddenAtFrame = -1;
@@ -61,13 +66,13 @@ public sealed class DialogHost : Component
     /// <summary>Dialogs waiting behind the current one, first to show first.</summary>
     public IReadOnlyCollection<Dialog> Pending => queue;
 
-    /// <summary>Every dialog that has been put on screen, in the order shown.</summary>
-    public IReadOnlyList<Dialog> Shown => shown;
+    /// <summary>Raised with each dialog as it comes on screen.</summary>
+    public event Action<Dialog>? DialogShown;
 
     public bool IsShowing => current != null;
 
     /// <summary>The scene's dialog host (inactive objects included), or null.</summary>
-    public static DialogHost? Find() => Scene.Current?.FindIncludingInactive(ObjectName)?.GetComponent<DialogHost>();
+    public static DialogHost? Find(Scene scene) => scene.FindIncludingInactive(ObjectName)?.GetComponent<DialogHost>();
 
     /// <summary>Asks for a dialog; it is shown at once when nothing else is up, else after the dialogs before it.</summary>
     public void Show(string? title, string? message, params DialogButton[] dialogButtons)
@@ -76,7 +81,7 @@ public sealed class DialogHost : Component
             throw new ArgumentOutOfRangeException(nameof(dialogButtons), "A dialog has one or two buttons.");
         queue.Enqueue(new Dialog(title ?? "", message ?? "", dialogButtons.ToArray()));
         // During a button's action the queue decides: dialogs asked for earlier come first.
-        if (current == null && !runningAction)
+        if (current == null && !runningAction && !Held)
             ShowNext();
     }
 
@@ -102,16 +107,17 @@ public sealed class DialogHost : Component
         {
             runningAction = false;
         }
-        if (current == null)
+        if (current == null && !Held)
             ShowNext();
     }
+
+    bool Held => otherModalLayerUp?.Invoke() == true;
 
     void ShowNext()
     {
         if (!queue.TryDequeue(out var d))
             return;
         current = d;
-        shown.Add(d);
         titleText.text = d.Title;
         messageText.text = d.Message;
         for (var i = 0; i < buttons.Count; i++)
@@ -127,6 +133,7 @@ public sealed class DialogHost : Component
         appear = 0f;
         ApplyAppear();
         window.SetActive(true);
+        DialogShown?.Invoke(d);
     }
 
     void LayoutCard(int buttonCount)
@@ -145,13 +152,15 @@ public sealed class DialogHost : Component
             // The rightmost button is the main one.
             var main = i == buttonCount - 1;
             var face = buttons[i].GetComponent<Image>()!;
-            face.color = main ? Theme.Accent : Theme.Accent.WithAlpha(0.12f);
-            buttonLabels[i].color = main ? Color.white : Theme.Accent;
+            face.color = main ? mainButtonColor : otherButtonColor;
+            buttonLabels[i].color = main ? mainCaptionColor : otherCaptionColor;
         }
     }
 
     public override void Update()
     {
+        if (current == null && !runningAction && queue.Count > 0 && !Held)
+            ShowNext();
         if (appear >= 1f || current == null)
             return;
         appear = fadeSeconds <= 0 ? 1f : Math.Min(1f, appear + Scene.DeltaTime / fadeSeconds);
@@ -165,57 +174,5 @@ public sealed class DialogHost : Component
         backdropGroup.alpha = fadeBackdrop ? e : 1f;
         var s = startScale + (1f - startScale) * e;
         card.localScale = new Vector3(s, s, 1);
-    }
-
-    /// <summary>
-    /// Builds the host on a canvas of its own, drawn and hit above the game's canvas: a dimmed backdrop larger than
-    /// any screen, and a centred card with the title, the message and the buttons. Returns the root "DialogHost".
-    /// </summary>
-    public static GameObject Build()
-    {
-        var root = new GameObject(ObjectName);
-        AddCanvas(root, SortingOrder);
-        var host = new DialogHost();
-
-        var window = Stretched("Window", root.transform);
-        // Oversized so the dim also covers the bars beside a letterboxed canvas.
-        var backdrop = Stretched("Backdrop", window.transform, -4000, -4000, -4000, -4000);
-        AddImage(backdrop, Theme.Overlay, ImageShape.Rectangle, 0, true);
-        host.backdropGroup = backdrop.AddComponent<CanvasGroup>();
-
-        var card = Anchored("Card", window.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(host.cardWidth, 600));
-        var cardImage = AddImage(card, Theme.Card, ImageShape.RoundedRectangle, 48);
-        cardImage.shadowOffset = new Vector2(0, -12);
-        host.card = card.transform;
-        host.cardGroup = card.AddComponent<CanvasGroup>();
-
-        var title = new GameObject("Title", card.transform);
-        title.transform.SetAnchors(new Vector2(0, 1), new Vector2(1, 1));
-        title.transform.pivot = new Vector2(0.5f, 1);
-        title.transform.sizeDelta = new Vector2(-2 * Pad, TitleHeight);
-        title.transform.anchoredPosition = new Vector2(0, -Pad);
-        host.titleText = AddText(title, "", Theme.TitleSize, Theme.Ink, TextAnchor.MiddleCenter, true);
-
-        var message = Stretched("Message", card.transform, Pad, Pad + ButtonHeight + MessageGap, Pad, Pad + TitleHeight + TitleGap);
-        host.messageText = AddText(message, "", Theme.BodySize, Theme.InkSoft);
-        host.messageText.minFontSize = 22;
-
-        var row = Stretched("Buttons", card.transform);
-        for (var i = 0; i < MaxButtons; i++)
-        {
-            var b = new GameObject("Button" + (i + 1), row.transform);
-            // Pivot in the middle, so a press shrinks the button about its centre.
-            b.transform.SetAnchors(Vector2.Zero, Vector2.Zero);
-            var button = AddButton(b, "", Theme.BodySize, Theme.Accent, Color.white, ButtonHeight / 2);
-            var index = i;
-            button.onClick.AddListener(() => host.Press(index));
-            host.buttons.Add(button);
-            host.buttonLabels.Add(b.transform.Find("Text")!.gameObject.GetComponent<Text>()!);
-        }
-
-        window.SetActive(false);
-        host.window = window;
-        root.AddComponent(host);
-        return root;
     }
 }

@@ -148,7 +148,7 @@ public static partial class L
     /// </summary>
     public static IReadOnlyList<SceneLabel> SceneLabels() => sceneLabels;
 
-    static IReadOnlyDictionary<string, string> FallbackTable() =>
+    static Dictionary<string, string> FallbackTable() =>
         TextTables.Of(Lang.en).Where(e => fallbackKeys.Contains(e.Key)).ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
 
     static string Entry(IReadOnlyDictionary<string, string> table, string key)

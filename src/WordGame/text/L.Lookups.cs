@@ -7,6 +7,12 @@ public static partial class L
     const string AdNotHandled = "NOT_HANDLED_LANGUAGE";
     const string AdAppIdIosNotHandled = "KADU_NOT_HANDLED_LANGUAGE";
 
+    /// <summary>
+    /// The product name of a language's build (its window title, and the title on its main screen); a language
+    /// outside the nine has the English one.
+    /// </summary>
+    public static string ProductName(Lang lang) => Entry(TextTables.Of(IsBuildLanguage(lang) ? lang : Lang.en), ProductTitleKey);
+
     /// <summary>Display name of a difficulty; a language outside the nine gets the Hungarian names.</summary>
     public static string Difficulty2LangString(Difficulty difficulty)
     {

@@ -17,7 +17,10 @@ public static partial class L
         _ => "",
     };
 
-    public static string Alphabet() => CFG.lang switch
+    /// <summary>The alphabet of the build language.</summary>
+    public static string Alphabet() => Alphabet(CFG.lang);
+
+    public static string Alphabet(Lang lang) => lang switch
     {
         Lang.hu => "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ-.",
         Lang.en => "AÁBCDEÉFGHIJKLMNOPQRSTUVWXYZ-.",

@@ -14,9 +14,12 @@ public sealed class AudioManager : Component
     public float startDelayFromMenu = 0.35f;
     public float startDelayFromFinish = 2.5f;
     public float startDelayAfterAd = 0.15f;
-    public float _SecondsToWaitBetweenLevelAnimations = 1.2f;
+    public float _SecondsToWaitBetweenLevelAnimations = DefaultSecondsBetweenLevelAnimations;
 
-    public static float SecondsToWaitBetweenLevelAnimations = 1.2f;
+    public const float DefaultSecondsBetweenLevelAnimations = 1.2f;
+
+    /// <summary>The scene value above, class-wide: the completion flow reads it without the manager at hand.</summary>
+    public static float SecondsToWaitBetweenLevelAnimations = DefaultSecondsBetweenLevelAnimations;
 
     public override void Awake()
     {

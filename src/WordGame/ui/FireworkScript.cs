@@ -38,7 +38,7 @@ public class FireworkScript : Component
     /// <summary>Raised with each fired copy, just after it is made and coloured.</summary>
     public event Action<GameObject>? Fired;
 
-    Random Rng => random ??= RandomSource.Create();
+    Random Rng => random ??= Services.Random.Create();
 
     public override void Awake()
     {

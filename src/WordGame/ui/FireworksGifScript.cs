@@ -15,7 +15,7 @@ public sealed class FireworksGifScript : Component
     {
         if (img == null || frames.Length == 0)
             return;
-        img.sprite = frames[FrameIndex(Time.timeAsDouble, framesPerSecond, frames.Length)];
+        img.sprite = frames[FrameIndex(Scene.Time, framesPerSecond, frames.Length)];
     }
 
     /// <summary>The whole part of time × rate, modulo the frame count (never negative).</summary>

@@ -27,7 +27,7 @@ public sealed class JellyButtonAnimation : Component
             transform.localScale = initScale;
             return;
         }
-        var s = MathF.Sin(animationSpeed * Time.time);
+        var s = MathF.Sin(animationSpeed * (float)Scene.Time);
         var x0 = initScale.X;
         var y0 = initScale.Y;
         transform.localScale = new Vector3(x0 + MathF.Abs(x0 * s * amplitude), y0 + MathF.Abs(s * amplitude * y0), initScale.Z);

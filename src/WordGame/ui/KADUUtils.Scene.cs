@@ -45,10 +45,10 @@ public static partial class KADUUtils
     public static GameObject? FindObject(string parentName, string name) =>
         FindObject(Scene.Current?.FindIncludingInactive(parentName), name);
 
-    /// <summary>The items in random order (a fresh generator per call), evaluated when read.</summary>
-    public static IEnumerable<T> Randomize<T>(IEnumerable<T> source)
+    /// <summary>The items in random order (a fresh generator from the scene's source per call), evaluated when read.</summary>
+    public static IEnumerable<T> Randomize<T>(IEnumerable<T> source, RandomSource random)
     {
-        var rng = RandomSource.Create();
+        var rng = random.Create();
         return source.Select(item => (key: rng.Next(), item)).OrderBy(p => p.key).Select(p => p.item);
     }
 }

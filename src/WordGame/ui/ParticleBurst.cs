@@ -29,6 +29,12 @@ public sealed class ParticleBurst : Component
     public float size = 16f, endSizeFactor = 0.35f;
     /// <summary>Halo diameter as a multiple of the core, and its opacity relative to the core (0: no halo).</summary>
     public float haloScale = 3f, haloOpacity = 0.2f;
+    /// <summary>
+    /// A light rim under each core: its colour, its diameter as a multiple of the core and its opacity relative to
+    /// the core (0: none). It keeps dark sparks (a black firework) readable on a light background.
+    /// </summary>
+    public Color rimColor = Color.white;
+    public float rimScale = 1.5f, rimOpacity;
     /// <summary>Trail length in seconds of motion, its thickness relative to the core, and its opacity (0: no trail).</summary>
     public float trailSeconds = 0.07f, trailThickness = 0.6f, trailOpacity = 0.45f;
     /// <summary>How strongly particles twinkle in the second half of their life (0: steady).</summary>
@@ -40,6 +46,7 @@ public sealed class ParticleBurst : Component
     Image[] cores = Array.Empty<Image>();
     Image?[] halos = Array.Empty<Image?>();
     Image?[] trails = Array.Empty<Image?>();
+    Image?[] rims = Array.Empty<Image?>();
     bool[] alive = Array.Empty<bool>();
     int living;
     bool emitted;
@@ -71,6 +78,7 @@ public sealed class ParticleBurst : Component
         cores = new Image[n];
         halos = new Image?[n];
         trails = new Image?[n];
+        rims = new Image?[n];
         alive = new bool[n];
         // Evenly spread angles with a little jitter give a round shell rather than clumps.
         var offset = rng.NextSingle() * MathF.Tau;
@@ -84,11 +92,13 @@ public sealed class ParticleBurst : Component
             twinklePhase[i] = rng.NextSingle() * MathF.Tau;
             alive[i] = true;
         }
-        // Trails under halos under cores, so the bright dots stay on top.
+        // Trails under halos under rims under cores, so the bright dots stay on top.
         for (var i = 0; i < n; i++)
             trails[i] = trailOpacity > 0 && trailSeconds > 0 ? MakeDot("Trail", size * trailThickness, ImageShape.Capsule) : null;
         for (var i = 0; i < n; i++)
             halos[i] = haloOpacity > 0 && haloScale > 0 ? MakeDot("Halo", size * haloScale, ImageShape.Ellipse) : null;
+        for (var i = 0; i < n; i++)
+            rims[i] = rimOpacity > 0 && rimScale > 1 ? MakeDot("Rim", size * rimScale, ImageShape.Ellipse) : null;
         for (var i = 0; i < n; i++)
             cores[i] = MakeDot("Particle", size, ImageShape.Ellipse)!;
         living = n;
@@ -110,7 +120,7 @@ public sealed class ParticleBurst : Component
     {
         if (!emitted || living == 0)
             return;
-        Age += Time.deltaTime;
+        Age += Scene.DeltaTime;
         Apply();
     }
 
@@ -142,20 +152,9 @@ public sealed class ParticleBurst : Component
             var a = opacity * fade;
             var s = 1 + (endSizeFactor - 1) * u;
 
-            var core = cores[i];
-            core.color = startColor.WithAlpha(startColor.a * a);
-            var ct = core.transform;
-            ct.anchoredPosition = p;
-            ct.localScale = new Vector3(s, s, 1);
-
-            var halo = halos[i];
-            if (halo != null)
-            {
-                halo.color = startColor.WithAlpha(startColor.a * a * haloOpacity);
-                var ht = halo.transform;
-                ht.anchoredPosition = p;
-                ht.localScale = new Vector3(s, s, 1);
-            }
+            PlaceDot(cores[i], startColor, a, p, s);
+            PlaceDot(rims[i], rimColor, a * rimOpacity, p, s);
+            PlaceDot(halos[i], startColor, a * haloOpacity, p, s);
 
             var trail = trails[i];
             if (trail != null)
@@ -174,12 +173,23 @@ public sealed class ParticleBurst : Component
         }
     }
 
+    static void PlaceDot(Image? dot, Color color, float alpha, Vector2 at, float scale)
+    {
+        if (dot == null)
+            return;
+        dot.color = color.WithAlpha(color.a * alpha);
+        var t = dot.transform;
+        t.anchoredPosition = at;
+        t.localScale = new Vector3(scale, scale, 1);
+    }
+
     void Kill(int i)
     {
         alive[i] = false;
         living--;
         Hide(cores[i]);
         Hide(halos[i]);
+        Hide(rims[i]);
         Hide(trails[i]);
     }
 

@@ -7,6 +7,9 @@ public abstract class SingletonComponent<T> : Component where T : SingletonCompo
 {
     public static T? Instance { get; private set; }
 
+    /// <summary>Forgets the instance, as a fresh process has none (part of <see cref="ProcessState.Reset"/>).</summary>
+    internal static void ForgetInstance() => Instance = null;
+
     public override void Awake()
     {
         Instance = (T)this;

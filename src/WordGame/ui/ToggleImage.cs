@@ -23,23 +23,3 @@ public sealed class ToggleImage : Component
         img.sprite = on ? spriteOn : spriteOff;
     }
 }
-
-/// <summary>An on/off picture whose owner sets <see cref="isOn"/>; it follows every frame.</summary>
-public sealed class ToggleImageGeneral : Component
-{
-    public Sprite? spriteOn, spriteOff;
-    public Image? img;
-    public bool isOn;
-
-    public override void Awake()
-    {
-        isOn = false;
-        img = GetComponent<Image>();
-    }
-
-    public override void Update()
-    {
-        if (img != null)
-            img.sprite = isOn ? spriteOn : spriteOff;
-    }
-}

@@ -3,19 +3,6 @@ using WordGame.Scripts.UI;
 
 namespace WordGame.Scripts;
 
-/// <summary>The base of every screen: a full-size rectangle in the canvas, in view when its x is 0.</summary>
-public class UIScreen : Component
-{
-    public string id = "";
-    public List<GameObject> worldObjects = new();
-
-    public RectTransform RectT => transform;
-
-    public virtual void Initialize() { }
-
-    public virtual void OnShowing(object? data) { }
-}
-
 /// <summary>Slides full-size screens in and out, with overlays that slide over the current screen.</summary>
 public class UIScreenController : SingletonComponent<UIScreenController>
 {
@@ -33,8 +20,14 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     public UIScreen? currentUIScreen;
     public bool isAnimating;
 
+    /// <summary>
+    /// A screen is sliding in. A tap that would start a level now is ignored: the game screen's slide would be
+    /// refused meanwhile, and the level would run unseen behind the menu.
+    /// </summary>
+    public static bool IsSliding => Instance?.isAnimating == true;
+
     /// <summary>World objects slide by the world width (the screen's width: world units are screen pixels here).</summary>
-    public static float WorldWidth => Scene.Current?.ScreenSize.X ?? 0;
+    public float WorldWidth => Scene.ScreenSize.X;
 
     public override void Start()
     {
@@ -52,7 +45,7 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     {
         if (id is CategoryLevelsScreenId or CategoriesScreenId or MainScreenId)
         {
-            RateBox.Delay(0.4f, () =>
+            RateBox.Delay(Scene, 0.4f, () =>
             {
                 if ((KADUUtils.isCurrentScreen(CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(CategoriesScreenId) || KADUUtils.isCurrentScreen(MainScreenId))
                     && !CFG.isAppodeal && !AdMobAdsScript.isPresentingInterstitial)
@@ -73,11 +66,11 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     }
 
     /// <summary>The menu music comes back when a menu is in view (outside the game screen).</summary>
-    static void MenuMusicUp()
+    void MenuMusicUp()
     {
         if (!GameManager.isPlayingMusic)
             return;
-        var music = Scene.Current?.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
+        var music = Scene.FindIncludingInactive("BackgroundMusic")?.GetComponent<AudioSource>();
         if (music != null)
             music.volume = BackgroundMusicScript.initVolume;
     }
@@ -86,6 +79,16 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     {
         HideUIScreen(GetScreenInfo(id), true, fromLeft, style, onTweenFinished);
         currentUIScreen?.OnShowing(null);
+    }
+
+    /// <summary>Whether any of the screen lies inside the canvas: in view, or sliding in or out.</summary>
+    public bool IsInView(string id)
+    {
+        var screen = uiScreens.FirstOrDefault(x => x.id == id);
+        if (screen == null || !screen.gameObject.activeInHierarchy)
+            return false;
+        var width = screen.RectT.rect.width;
+        return MathF.Abs(screen.RectT.anchoredPosition.X) < width - 0.5f;
     }
 
     public UIScreen? GetScreenInfo(string id)
@@ -134,32 +137,5 @@ public class UIScreenController : SingletonComponent<UIScreenController>
             else
                 w.transform.position = w.transform.position with { X = worldToX };
         }
-    }
-}
-
-/// <summary>The music source's volume found at creation, to restore it after lowering.</summary>
-public sealed class BackgroundMusicScript : Component
-{
-    public static float initVolume = 1f;
-    public AudioSource? audioSource;
-
-    public override void Awake()
-    {
-        audioSource = GetComponent<AudioSource>();
-        if (audioSource != null)
-        {
-            initVolume = audioSource.volume;
-            audioSource.PlayDelayed(0.5f);
-        }
-    }
-
-    public void toggleMusic()
-    {
-        Log.Info("toggle MUSIC Clicked");
-        if (audioSource == null)
-            return;
-        audioSource.mute = !audioSource.mute;
-        GameManager.isPlayingMusic = !audioSource.mute;
-        GameManager.SaveSoundOptions();
     }
 }

@@ -1,3 +1,4 @@
+using WordGame.Content;
 using Xunit;
 using WordGame.Scripts.KaduLevelGenerator;
 
@@ -15,7 +16,7 @@ public class BoardLayoutTests
     [InlineData(6, 0, 3, 5)]
     public void Every_tile_knows_its_neighbours_in_all_eight_directions(int size, int x, int y, int count)
     {
-        var board = new Board(size);
+        var board = new Board(size, new Random(1));
         var tile = board.TileOf((x, y));
         Assert.Equal(count, tile.neighbours.Count);
         Assert.All(tile.neighbours, m => Assert.True(Math.Abs(m.col - x) <= 1 && Math.Abs(m.row - y) <= 1 && m != tile));
@@ -26,7 +27,7 @@ public class BoardLayoutTests
     public void Putting_a_trail_links_it_and_records_trail_neighbours_once()
     {
         // A U-turn: (0,0) and (0,1) touch although they are far apart on the trail.
-        var board = new Board(3);
+        var board = new Board(3, new Random(1));
         board.putTrailOnBoard(new List<(int x, int y)> { (0, 0), (1, 0), (1, 1), (0, 1) });
 
         var first = board.TileOf((0, 0));
@@ -45,7 +46,7 @@ public class BoardLayoutTests
     [Fact]
     public void A_trail_that_leaves_the_board_is_refused()
     {
-        var board = new Board(3);
+        var board = new Board(3, new Random(1));
         Assert.Throws<ArgumentException>(() => board.putTrailOnBoard(new List<(int x, int y)> { (2, 2), (3, 3) }));
     }
 
@@ -153,7 +154,7 @@ public class BoardLayoutTests
     [Fact]
     public void A_single_word_longer_than_the_trail_is_an_error()
     {
-        var board = new Board(3);
+        var board = new Board(3, new Random(1));
         board.putTrailOnBoard(Board.String2Points("0,0 1,0 2,0"));
         var e = Assert.Throws<InvalidOperationException>(() => board.putWordOnTrail("ABCD", board.trail_first));
         Assert.Equal(Board.WordTooLongError, e.Message);

@@ -1,3 +1,4 @@
+using WordGame.Content;
 using Xunit;
 using WordGame.Engine;
 using WordGame.Scripts.KaduLevelGenerator;
@@ -25,17 +26,13 @@ sealed class FixedRandom(int value) : Random(0)
     public override int Next(int maxValue) => Next(0, maxValue);
 }
 
-/// <summary>Collects the game log while alive, then puts the sinks back.</summary>
+/// <summary>Collects the game log of this test's flow while alive (tasks it starts included).</summary>
 sealed class LogCapture : IDisposable
 {
-    readonly Action<string> info = Log.InfoSink, error = Log.ErrorSink;
     readonly List<string> lines = new();
+    readonly IDisposable capture;
 
-    public LogCapture()
-    {
-        Log.InfoSink = Add;
-        Log.ErrorSink = Add;
-    }
+    public LogCapture() => capture = Log.Capture(Add, Add);
 
     void Add(string line)
     {
@@ -54,11 +51,7 @@ sealed class LogCapture : IDisposable
 
     public bool Has(string part) => Lines.Any(l => l.Contains(part, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        Log.InfoSink = info;
-        Log.ErrorSink = error;
-    }
+    public void Dispose() => capture.Dispose();
 }
 
 static class BoardTestKit
@@ -95,7 +88,7 @@ static class BoardTestKit
     {
         for (var attempt = 0; attempt < 10_000; attempt++)
         {
-            var trail = TrailBuilder.RandomTrail(side, length, random);
+            var trail = TrailMaker.RandomTrail(side, length, random);
             if (trail != null)
                 return trail;
         }

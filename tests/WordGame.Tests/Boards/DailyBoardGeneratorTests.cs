@@ -1,3 +1,4 @@
+using WordGame.Content;
 using Xunit;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;

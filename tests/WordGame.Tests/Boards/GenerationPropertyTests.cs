@@ -1,3 +1,4 @@
+using WordGame.Content;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;
 using Xunit;
@@ -14,7 +15,7 @@ public sealed class GenerationPropertyTests : IDisposable
 
     public GenerationPropertyTests()
     {
-        var words = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Words", "EN_original_27000_now_13000.txt"));
+        var words = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", WordPool.wordsFile(Lang.en) + ".txt"));
         WordPool.wordPool = words.Split('\n').ToList();
         WordPool.trailPool = BoardTestKit.ShippedTrails;
     }

@@ -1,3 +1,4 @@
+using WordGame.Content;
 using Xunit;
 using WordGame.Scripts.KaduLevelGenerator;
 
@@ -34,13 +35,13 @@ public class LevelBoardLayoutTests
     {
         var (boards, failures) = LayOut(Catalogue);
         Assert.Empty(failures);
-        var board = Assert.Single(boards, b => b.boardId == boardId);
-        Assert.Equal(side, board.side);
-        Assert.Equal(words.Split(' '), board.words);
-        Assert.StartsWith($"{boardId},{side},{string.Join("_", board.words)},", board.text, StringComparison.Ordinal);
-        Assert.Null(LevelBoardLayout.Verify(board.text, boardId, board.words));
+        var board = Assert.Single(boards, b => b.BoardId == boardId);
+        Assert.Equal(side, board.Side);
+        Assert.Equal(words.Split(' '), board.Words);
+        Assert.StartsWith($"{boardId},{side},{string.Join("_", board.Words)},", board.Text, StringComparison.Ordinal);
+        Assert.Null(LevelBoardLayout.Verify(board.Text, boardId, board.Words));
         // The trail is exactly as long as the words, so only cells off it are empty.
-        Assert.Equal(side * side - words.Replace(" ", "", StringComparison.Ordinal).Length, CountOf(board.text, "00-/0@0|"));
+        Assert.Equal(side * side - words.Replace(" ", "", StringComparison.Ordinal).Length, CountOf(board.Text, "00-/0@0|"));
     }
 
     static int CountOf(string text, string part) => (text.Length - text.Replace(part, "", StringComparison.Ordinal).Length) / part.Length;
@@ -48,7 +49,7 @@ public class LevelBoardLayoutTests
     [Fact]
     public void Rebuilding_gives_identical_boards()
     {
-        Assert.Equal(LayOut(Catalogue).boards.Select(b => b.text), LayOut(Catalogue).boards.Select(b => b.text));
+        Assert.Equal(LayOut(Catalogue).boards.Select(b => b.Text), LayOut(Catalogue).boards.Select(b => b.Text));
         Assert.NotEqual(LevelBoardLayout.SeedOf("Animals_0"), LevelBoardLayout.SeedOf("Animals_1"));
     }
 
@@ -63,9 +64,9 @@ public class LevelBoardLayoutTests
     {
         var (boards, failures) = LayOut("Pets,_,_\n_,1,_\n_,_,CAT\n_,2,_\n" + wordLine);
         var failure = Assert.Single(failures);
-        Assert.Equal(("Pets", 1, "Pets_1"), (failure.category, failure.levelIndex, failure.boardId));
-        Assert.Contains(reason, failure.reason, StringComparison.Ordinal);
-        Assert.Equal(new[] { "Pets_0" }, boards.Select(b => b.boardId));
+        Assert.Equal(("Pets", 1, "Pets_1"), (failure.Category, failure.LevelIndex, failure.BoardId));
+        Assert.Contains(reason, failure.Reason, StringComparison.Ordinal);
+        Assert.Equal(new[] { "Pets_0" }, boards.Select(b => b.BoardId));
     }
 
     [Fact]
@@ -73,8 +74,8 @@ public class LevelBoardLayoutTests
     {
         var (_, failures) = LayOut("Állat,_,_\n_,1,_\n_,_,CAT\nllat,_,_\n_,1,_\n_,_,DOG\nEmpty,_,_\n_,1,_");
         Assert.Equal(2, failures.Count);
-        Assert.Contains("also that of category \"Állat\" level 0", failures[0].reason, StringComparison.Ordinal);
-        Assert.Equal(("Empty_0", "the level has no word line"), (failures[1].boardId, failures[1].reason));
+        Assert.Contains("also that of category \"Állat\" level 0", failures[0].Reason, StringComparison.Ordinal);
+        Assert.Equal(("Empty_0", "the level has no word line"), (failures[1].BoardId, failures[1].Reason));
     }
 
     [Fact]
@@ -90,9 +91,9 @@ public class LevelBoardLayoutTests
     {
         Assert.Equal(new[] { "SUN", "MOON", "STAR" }, LevelBoardLayout.DailyWords("SUN,MOON, STAR\r\nRAIN,SNOW"));
         var daily = LevelBoardLayout.LayoutDaily("SUN,MOON,STAR\nRAIN,SNOW", BoardTestKit.ShippedTrails);
-        Assert.Equal("Daily_Puzzle_0", daily.boardId);
-        Assert.Equal(4, daily.side);
-        Assert.Null(LevelBoardLayout.Verify(daily.text, "Daily_Puzzle_0", new[] { "SUN", "MOON", "STAR" }));
+        Assert.Equal("Daily_Puzzle_0", daily.BoardId);
+        Assert.Equal(4, daily.Side);
+        Assert.Null(LevelBoardLayout.Verify(daily.Text, "Daily_Puzzle_0", new[] { "SUN", "MOON", "STAR" }));
     }
 
     // AB along the top row, CDE down the right column of a 3x3 board.

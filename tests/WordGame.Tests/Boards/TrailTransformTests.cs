@@ -1,3 +1,4 @@
+using WordGame.Content;
 using Xunit;
 using WordGame.Scripts.KaduLevelGenerator;
 
@@ -87,9 +88,9 @@ public class TrailTransformTests
     public void Symmetric_trails_share_a_key_and_others_do_not()
     {
         var trail = Board.String2Points("0,0 1,0 2,1 1,2");
-        var key = TrailBuilder.SymmetryKey(trail, 4);
-        Assert.Equal(key, TrailBuilder.SymmetryKey(Board.RotateTrailLeft90(trail, 4), 4));
-        Assert.Equal(key, TrailBuilder.SymmetryKey(Board.MirrorTrail(trail, 4, false, true), 4));
-        Assert.NotEqual(key, TrailBuilder.SymmetryKey(Board.String2Points("0,0 1,0 2,1 2,2"), 4));
+        var key = TrailMaker.SymmetryKey(trail, 4);
+        Assert.Equal(key, TrailMaker.SymmetryKey(Board.RotateTrailLeft90(trail, 4), 4));
+        Assert.Equal(key, TrailMaker.SymmetryKey(Board.MirrorTrail(trail, 4, false, true), 4));
+        Assert.NotEqual(key, TrailMaker.SymmetryKey(Board.String2Points("0,0 1,0 2,1 2,2"), 4));
     }
 }

@@ -1,3 +1,4 @@
+using WordGame.Content;
 using Xunit;
 using WordGame.Scripts.KaduLevelGenerator;
 
@@ -69,14 +70,14 @@ public class TrailsFileTests
         Assert.DoesNotContain('\r', text);
         Assert.True(lines.Length > 1000, $"{lines.Length} trails");
         Assert.Equal(lines.Length, lines.Distinct().Count());
-        Assert.Equal(lines.Length, BoardTestKit.ShippedTrails.Select(t => TrailBuilder.SymmetryKey(t.trail, t.boardSize)).Distinct().Count());
+        Assert.Equal(lines.Length, BoardTestKit.ShippedTrails.Select(t => TrailMaker.SymmetryKey(t.trail, t.boardSize)).Distinct().Count());
         Assert.Equal(new[] { 2, 3, 4, 5, 6 }, BoardTestKit.ShippedTrails.Select(t => t.boardSize).Distinct().Order());
     }
 
     [Fact]
     public void The_shipped_file_is_what_the_builder_makes_from_its_seed()
     {
-        var rebuilt = TrailBuilder.ToFileText(TrailBuilder.Build(TrailBuilder.ShippedPlan, TrailBuilder.ShippedSeed));
+        var rebuilt = TrailMaker.ToFileText(TrailMaker.Build(TrailMaker.ShippedPlan, TrailMaker.ShippedSeed));
         Assert.Equal(File.ReadAllText(BoardTestKit.ShippedTrailsPath), rebuilt);
     }
 
@@ -87,7 +88,7 @@ public class TrailsFileTests
     {
         // A hang would surface as a TimeoutException, not the builder's own error.
         await Assert.ThrowsAsync<InvalidOperationException>(() =>
-            Task.Run(() => TrailBuilder.Build(new[] { new TrailBuilder.Plan(side, count, length, length) }, 7)).WaitAsync(TimeSpan.FromSeconds(30)));
+            Task.Run(() => TrailMaker.Build(new[] { new TrailMaker.Plan(side, count, length, length) }, 7)).WaitAsync(TimeSpan.FromSeconds(30)));
     }
 
     [Theory]
@@ -135,7 +136,7 @@ public class TrailsFileTests
         var path = Path.GetTempFileName();
         try
         {
-            File.WriteAllText(path, "4;0,0 1,0 2,0 3,0 3,1 2,1 1,1 0,1 0,2 1,2 2,2\n6;0,0 1,1\n4;" + TrailBuilder.FormatPoints(TrailBuilder.Snake(4)));
+            File.WriteAllText(path, "4;0,0 1,0 2,0 3,0 3,1 2,1 1,1 0,1 0,2 1,2 2,2\n6;0,0 1,1\n4;" + TrailMaker.FormatPoints(TrailBuilder.Snake(4)));
             var items = TrailPool.TrailsFile2TrailPool(path);
             Assert.Equal(new[] { (11, 4, 3), (2, 6, -1), (16, 4, 5) }, items.Select(i => (i.length, i.boardSize, i.difficulty)));
 

@@ -106,8 +106,9 @@ public class AssetTests
     static void AssertLevel(string name, short[] s)
     {
         Assert.DoesNotContain(s, v => v >= 32767 || v <= -32767); // clipped at the rails
+        // Clips are levelled by loudness, not peak (AudioLevelTests), so a peak only has to fit under the ceiling.
         double peakDb = Db(s.Max(v => Math.Abs((int)v)) / 32768.0);
-        Assert.InRange(peakDb, -4.5, -1.5);
+        Assert.InRange(peakDb, -20, -0.99);
         Assert.True(Db(Rms(s)) > -40, $"{name} is nearly silent");
     }
 

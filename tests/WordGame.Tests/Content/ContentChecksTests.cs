@@ -1,3 +1,4 @@
+using WordGame.Content;
 using WordGame.Engine;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;
@@ -27,20 +28,20 @@ public sealed class ContentChecksTests : IDisposable
     {
         var fixture = ContentFixture.Complete(lang);
         var report = Check(fixture);
-        Assert.Empty(report.problems);
+        Assert.Empty(report.Problems);
         var (categories, levels) = ContentChecks.Minimum(lang);
-        Assert.Equal((categories, categories * levels), (report.categories, report.levels));
+        Assert.Equal((categories, categories * levels), (report.Categories, report.Levels));
         var wordLines = fixture.Catalogue.Split('\n').Where(l => l.StartsWith("_,_,", StringComparison.Ordinal)).Select(l => l[4..].Split(' ')).ToList();
         var sides = new int[LevelBoardLayout.MaxSide + 1];
         foreach (var words in wordLines)
             sides[LevelBoardLayout.SmallestSide(words.Sum(w => w.Length))]++;
-        Assert.Equal(sides, report.boardsBySide);
-        Assert.Equal(categories, report.boardsBySide[2]);
-        Assert.Equal(ContentChecks.MinDailyLines, report.dailyLines);
-        Assert.Equal(fixture.files[fixture.WordsName].Split('\n').Length, report.wordsFileEntries);
+        Assert.Equal(sides, report.BoardsBySide);
+        Assert.Equal(categories, report.BoardsBySide[2]);
+        Assert.Equal(ContentChecks.MinDailyLines, report.DailyLines);
+        Assert.Equal(fixture.files[fixture.WordsName].Split('\n').Length, report.WordsFileEntries);
         var authored = wordLines.SelectMany(w => w)
             .Concat(fixture.Daily.Split('\n').SelectMany(l => l.Split(','))).Distinct().Order(StringComparer.Ordinal);
-        Assert.Equal(authored, report.authoredWords.Select(w => w.word).Order(StringComparer.Ordinal));
+        Assert.Equal(authored, report.AuthoredWords.Select(w => w.Word).Order(StringComparer.Ordinal));
     }
 
     static string ReplaceLine(string text, int index, string line)
@@ -131,10 +132,10 @@ public sealed class ContentChecksTests : IDisposable
         { "two daily lines of the same words", "Daily_NEW/DE_daily.txt line 7 holds the same words as line 3" },
         { "a daily board of another first line", "WordGameBoardFiles/DE/Daily_Puzzle_0.txt (from the first line of Daily_NEW/DE_daily.txt): its words are" },
         { "no daily board", "no shipped daily board WordGameBoardFiles/DE/Daily_Puzzle_0.txt" },
-        { "no words file", "no words file Words/DE_11500.txt" },
-        { "a words file entry outside the alphabet", "Words/DE_11500.txt: 1 entries are not words of the alphabet, e.g. entry 481: \"ÉCOLE\" holds \"É\"" },
+        { "no words file", "no words file " + ContentChecks.WordsFileName(Lang.de) },
+        { "a words file entry outside the alphabet", ContentChecks.WordsFileName(Lang.de) + ": 1 entries are not words of the alphabet, e.g. entry 481: \"ÉCOLE\" holds \"É\"" },
         { "a line break after the last entry of the words file", "entry 481: an empty word" },
-        { "a words file without short words", "Words/DE_11500.txt: 24 of 24 draws for 3 letters found no words of that total" },
+        { "a words file without short words", ContentChecks.WordsFileName(Lang.de) + ": 24 of 24 draws for 3 letters found no words of that total" },
     };
 
     [Theory]
@@ -144,7 +145,7 @@ public sealed class ContentChecksTests : IDisposable
         var fixture = ContentFixture.Complete(Lang.de);
         Faults[fault](fixture);
         var report = Check(fixture);
-        Assert.Contains(report.problems, p => p.Contains(expected, StringComparison.Ordinal));
+        Assert.Contains(report.Problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -157,15 +158,15 @@ public sealed class ContentChecksTests : IDisposable
     public void English_needs_24_categories_of_12_levels_where_others_need_16_of_10()
     {
         var report = Check(ContentFixture.Of(Lang.en, 16, 10));
-        Assert.Contains("CategoryWords/EN.txt has 16 categories, fewer than 24", report.problems);
-        Assert.Contains("category \"Topic A\" has 10 levels, fewer than 12", report.problems);
-        Assert.Empty(Check(ContentFixture.Of(Lang.hu, 16, 10)).problems);
+        Assert.Contains("CategoryWords/EN.txt has 16 categories, fewer than 24", report.Problems);
+        Assert.Contains("category \"Topic A\" has 10 levels, fewer than 12", report.Problems);
+        Assert.Empty(Check(ContentFixture.Of(Lang.hu, 16, 10)).Problems);
     }
 
     [Fact]
-    public void Checking_puts_back_the_language_the_log_sinks_the_content_root_and_the_word_pool()
+    public void Checking_leaves_the_language_the_log_sinks_and_the_word_pool_alone()
     {
-        var (lang, info, error, pool, contentRoot) = (CFG.lang, Log.InfoSink, Log.ErrorSink, WordPool.wordPool, Resources.ContentRoot);
+        var (lang, info, error, pool) = (CFG.lang, Log.InfoSink, Log.ErrorSink, WordPool.wordPool);
         var fixture = ContentFixture.Complete(Lang.fi);
         fixture.files.Remove(fixture.Board("Topic_A_0"));
         try
@@ -176,12 +177,11 @@ public sealed class ContentChecksTests : IDisposable
             Log.ErrorSink = mine;
             var myPool = new List<string> { "ABC" };
             WordPool.wordPool = myPool;
-            Assert.NotEmpty(Check(fixture).problems);
+            Assert.NotEmpty(Check(fixture).Problems);
             Assert.Equal(Lang.ro, CFG.lang);
             Assert.Same(mine, Log.InfoSink);
             Assert.Same(mine, Log.ErrorSink);
             Assert.Same(myPool, WordPool.wordPool);
-            Assert.Equal(contentRoot, Resources.ContentRoot);
         }
         finally
         {
@@ -194,7 +194,7 @@ public sealed class ContentChecksTests : IDisposable
     {
         var fixture = ContentFixture.Complete(Lang.sv);
         fixture.files["CategoryWords/SV_min.txt"] = fixture.Catalogue;
-        fixture.files["Words/FI_13000.txt"] = "KISSA";
+        fixture.files[ContentChecks.WordsFileName(Lang.fi)] = "KISSA";
         fixture.files["CategoryWords/PL.txt"] = "";
         Assert.Equal(new[] { Lang.sv, Lang.pl }, ContentChecks.LanguagesPresent(fixture.WriteTo(root)));
     }

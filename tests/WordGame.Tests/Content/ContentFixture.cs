@@ -1,4 +1,5 @@
 using System.Text;
+using WordGame.Content;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;
 using WordGame.Tests.Boards;
@@ -81,7 +82,7 @@ sealed class ContentFixture
                 var words = Distinct(random, Split(random, total));
                 catalogue.Append("_,").Append(i + 1).Append(",_\n_,_,").Append(string.Join(" ", words)).Append('\n');
                 var board = LevelBoardLayout.Layout(name, i, words, trails);
-                files[fixture.Board(board.boardId)] = board.text;
+                files[fixture.Board(board.BoardId)] = board.Text;
             }
         }
         fixture.Catalogue = catalogue.ToString().TrimEnd('\n');
@@ -90,7 +91,7 @@ sealed class ContentFixture
         var daily = Enumerable.Range(0, ContentChecks.MinDailyLines)
             .Select(_ => string.Join(",", Distinct(random, Split(random, random.Next(8, 16))))).ToList();
         fixture.Daily = string.Join("\n", daily);
-        files[fixture.Board("Daily_Puzzle_0")] = LevelBoardLayout.LayoutDaily(fixture.Daily, trails).text;
+        files[fixture.Board("Daily_Puzzle_0")] = LevelBoardLayout.LayoutDaily(fixture.Daily, trails).Text;
 
         var pool = new SortedSet<string>(StringComparer.Ordinal);
         for (var length = 3; length <= 10; length++)

@@ -24,7 +24,7 @@ public sealed class GermanFrenchWordFilterTests
     [InlineData("Fuß")]
     public void A_german_word_with_eszett_is_never_kept_not_even_as_ss(string word)
     {
-        Assert.Equal("ß", GermanWords.SpellingProblem(word, Tools.Letters(WordGame.Scripts.Lang.de)));
+        Assert.Equal("ß", GermanWords.SpellingProblem(word, WordGame.Content.ContentChecks.Letters(WordGame.Scripts.Lang.de)));
         var s = German([Entry(word, "x <n>", "fem", "n", "sg"), Entry("Haus", "house <n>", "neut", "n", "sg")]);
         Assert.Equal(["HAUS"], Kept(s));
         Assert.DoesNotContain(s.Ranked, r => r.Word.Contains("SS", StringComparison.Ordinal) || r.Word.Contains('ß'));
@@ -146,6 +146,6 @@ public sealed class GermanFrenchWordFilterTests
         Assert.Equal(["neut", "n", "sg"], e.Tags);
         Assert.Equal("France <n>", e.FirstGloss);
         Assert.True(GermanWords.IsNameEntry(e));
-        Assert.Equal(64 * 3 + 1, FreeDict.Decode("DB"));
+        Assert.Equal(64 * 3 + 1, FreeDict.Number("DB"));
     }
 }

@@ -85,9 +85,11 @@ public sealed class NorwegianPolishBuilderTests : IDisposable
     [Fact]
     public void Dictd_numbers_read_as_base_64_digits()
     {
-        Assert.Equal(0, DictionarySources.DictdNumber("A"));
-        Assert.Equal(64 * 2 + 27, DictionarySources.DictdNumber("Cb"));
-        Assert.Equal(300_000, DictionarySources.DictdNumber(Dictd(300_000)));
+        Assert.Equal(0, WordGame.ContentTool.Words.FreeDict.Number("A"));
+        Assert.Equal(64 * 2 + 27, WordGame.ContentTool.Words.FreeDict.Number("Cb"));
+        Assert.Equal(300_000, WordGame.ContentTool.Words.FreeDict.Number(Dictd(300_000)));
+        // A digit outside the alphabet is a broken index, not a silent zero.
+        Assert.Throws<WordGame.ContentTool.ToolException>(() => WordGame.ContentTool.Words.FreeDict.Number("C-b"));
     }
 
     [Fact]
@@ -112,7 +114,7 @@ public sealed class NorwegianPolishBuilderTests : IDisposable
         var path = Path.Combine(dir, "x.dict.dz");
         using (var gz = new GZipStream(File.Create(path), CompressionLevel.Fastest))
             gz.Write(Encoding.UTF8.GetBytes("żaba"));
-        Assert.Equal("żaba", Encoding.UTF8.GetString(DictionarySources.Gunzip(path)));
+        Assert.Equal("żaba", Encoding.UTF8.GetString(WordGame.ContentTool.Words.FreeDict.Unzip(path)));
     }
 
     static Hunspell Dic(string aff, params string[] headwords) => new()

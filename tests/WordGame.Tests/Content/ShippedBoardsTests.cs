@@ -1,5 +1,5 @@
+using WordGame.Content;
 using WordGame.Scripts;
-using WordGame.Scripts.KaduLevelGenerator;
 using Xunit;
 
 namespace WordGame.Tests.Content;

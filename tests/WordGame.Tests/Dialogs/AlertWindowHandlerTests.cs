@@ -9,7 +9,7 @@ public sealed class AlertWindowHandlerTests
 {
     static readonly (string, string, string)[] Tutorial =
     {
-        ("How to Play", "\nThe goal is to FIND the words and CONNECT the letters in the right order!", "Okay"),
+        ("How to Play", "The goal is to FIND the words and CONNECT the letters in the right order!", "Okay"),
         ("How to Play", "Associate! The words you are looking for belong to a specific topic at each level.", "Okay"),
         ("How to Play", "The letters can be DIAGONALLY linked! ↗↘↙↖ \n Good Luck!", "Okay"),
     };
@@ -21,7 +21,7 @@ public sealed class AlertWindowHandlerTests
     {
         using var f = DialogKit.Sea(true);
         f.Start();
-        Assert.Single(f.Handler().requested, nameof(AlertWindowHandler.ShowTutorialAlertList));
+        Assert.Single(f.Requested, nameof(AlertWindowHandler.ShowTutorialAlertList));
         for (var i = 0; i < Tutorial.Length; i++)
         {
             Assert.Equal(Tutorial[i], f.OnScreen());
@@ -35,8 +35,8 @@ public sealed class AlertWindowHandlerTests
         f.GM.StartLevel("Sea", 1, false);
         f.Launch();
         f.PressContinue();
-        Assert.Empty(f.Handler().requested);
-        Assert.Empty(f.Dialogs.Shown);
+        Assert.Empty(f.Requested);
+        Assert.Empty(f.ShownDialogs);
     }
 
     [Theory]
@@ -88,7 +88,7 @@ public sealed class AlertWindowHandlerTests
         f.PressContinue();
         Assert.Equal(
             new[] { nameof(AlertWindowHandler.Show_FirstTime_DifficultiesAreAvailable), nameof(AlertWindowHandler.ShowTutorialAlertList) },
-            f.Handler().requested);
+            f.Requested);
         Assert.Equal(("Difficulty Level", "If the game is too easy for you, change the difficulty in the Main Menu!\n \n Do you want to change it now?", "Later | Yes"), f.OnScreen());
         Assert.Equal(Tutorial.Select(t => t.Item2), f.Dialogs.Pending.Select(d => d.Message));
     }
@@ -105,7 +105,7 @@ public sealed class AlertWindowHandlerTests
         f.Press();
         f.Host!.StepSeconds(1);
         Assert.Null(f.Dialogs.Current);
-        Assert.Equal(2, f.Dialogs.Shown.Count);
+        Assert.Equal(2, f.ShownDialogs.Count);
         Assert.Equal(UIScreenController.GameScreenId, UIScreenController.Instance!.currentUIScreen!.id);
         Assert.Equal(difficulty, GameManager.Difficulty);
     }
@@ -122,7 +122,7 @@ public sealed class AlertWindowHandlerTests
         Assert.Null(f.Dialogs.Current);
         Assert.Equal(backSounds + 1, f.Played("back_button"));
         f.WaitForScreen(UIScreenController.MainScreenId);
-        Assert.Single(f.Dialogs.Shown);
+        Assert.Single(f.ShownDialogs);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class AlertWindowHandlerTests
         GameManager.totalNumberOfCompletedLevels_ESTIMATE = 6;
         f.PressContinue();
         f.GM.StartLevel("Sea", 1, false);
-        Assert.Empty(f.Handler().requested);
+        Assert.Empty(f.Requested);
         Assert.Null(f.Dialogs.Current);
     }
 
@@ -179,7 +179,7 @@ public sealed class AlertWindowHandlerTests
         f.Launch();
         f.ClickObject("UIScreenMain/DifficultyButton");
         Assert.Equal(Difficulty.ADVANCED, GameManager.Difficulty);
-        Assert.Empty(f.Handler().requested);
+        Assert.Empty(f.Requested);
         Assert.Null(f.Dialogs.Current);
     }
 
@@ -231,7 +231,7 @@ public sealed class AlertWindowHandlerTests
         handler.alertNativeWindow = null;
         var errors = f.Errors.Count;
         typeof(AlertWindowHandler).GetMethod(operation)!.Invoke(handler, null);
-        Assert.Equal(new[] { operation }, handler.requested);
+        Assert.Equal(new[] { operation }, f.Requested);
         Assert.Equal(new[] { "ERROR Alert Native Window property is the inspector" }, f.Errors.Skip(errors));
         Assert.Null(f.Dialogs.Current);
         Assert.Empty(f.Dialogs.Pending);

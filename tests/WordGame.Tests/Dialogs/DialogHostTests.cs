@@ -22,7 +22,7 @@ public sealed class DialogHostTests
         // Time alone does not bring the second one.
         f.Host!.StepSeconds(3);
         Assert.Equal("First", f.OnScreen().title);
-        Assert.Single(host.Shown);
+        Assert.Single(f.ShownDialogs);
 
         f.Press();
         Assert.Equal(("Second", "two", "OK 2"), f.OnScreen());
@@ -30,7 +30,7 @@ public sealed class DialogHostTests
         f.Press();
         Assert.Null(host.Current);
         Assert.False(host.window.activeSelf);
-        Assert.Equal(new[] { "First", "Second" }, host.Shown.Select(d => d.Title));
+        Assert.Equal(new[] { "First", "Second" }, f.ShownDialogs.Select(d => d.Title));
     }
 
     [Fact]

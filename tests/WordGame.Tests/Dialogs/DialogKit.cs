@@ -36,16 +36,8 @@ static class DialogKit
     public static List<string> CaptureInfo(Action body)
     {
         var lines = new List<string>();
-        var previous = Log.InfoSink;
-        Log.InfoSink = lines.Add;
-        try
-        {
+        using (Log.Capture(info: lines.Add))
             body();
-        }
-        finally
-        {
-            Log.InfoSink = previous;
-        }
         return lines;
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Xunit;
 using WordGame.Engine;
+using WordGame.Scenes;
 using WordGame.Scripts;
+using WordGame.Tests.Game;
 using static WordGame.Tests.Effects.EffectsKit;
 
 namespace WordGame.Tests.Effects;
@@ -139,5 +141,48 @@ public sealed class FireTests
         // A tile under a burst still takes a trace.
         f.TraceWordOnSnake(3, 0, 3);
         Assert.True(f.GM.ActiveBoardState!.foundWords[0]);
+    }
+    [Fact]
+    public void Every_spark_of_every_colour_black_too_sits_on_a_light_rim_drawn_under_it()
+    {
+        using var f = NewGame();
+        var host = f.Start();
+        var fw = ExtraFireworks(f, 7, FireworksBuilder.Template());
+        var hues = new HashSet<float>();
+        var bursts = new List<ParticleBurst>();
+        for (var i = 0; i < 60 && hues.Count < FireworkScript.Hues.Count; i++)
+        {
+            var copy = fw.Fire()!;
+            var these = copy.GetComponentsInChildren<ParticleBurst>().ToList();
+            if (hues.Add(HueClass(these[0].startColor)))
+                bursts.AddRange(these);
+            else
+                GameObject.Destroy(copy);
+        }
+        Assert.Equal(FireworkScript.Hues.Count, hues.Count);
+        host.StepSeconds(0.4);
+        var drawList = new DrawList();
+        drawList.Build(host.Scene);
+        var white = new Color(1, 1, 1);
+        var checkedSparks = 0;
+        foreach (var burst in bursts)
+        {
+            var others = burst.transform.Children.Select(c => c.gameObject.GetComponent<Image>()!)
+                .Where(g => g.gameObject.activeSelf && !burst.Cores.Contains(g)).ToList();
+            foreach (var core in burst.Cores.Where(c => c.gameObject.activeSelf))
+            {
+                var width = core.transform.rect.width * core.transform.lossyScale.X;
+                // Something light, wider than the spark, right under it and about as opaque: a halo or a rim.
+                var rim = others.FirstOrDefault(g =>
+                    Vector2.Distance(g.transform.position, core.transform.position) < 0.01f
+                    && g.transform.rect.width * g.transform.lossyScale.X >= 1.3f * width
+                    && Looks.DeltaE(g.color with { a = 1 }, white) < 5
+                    && g.color.a >= 0.6f * core.color.a
+                    && drawList.IndexOf(g) is >= 0 and var at && at < drawList.IndexOf(core));
+                Assert.True(rim != null, $"a spark of {core.color} has no light rim");
+                checkedSparks++;
+            }
+        }
+        Assert.True(checkedSparks > 100);
     }
 }

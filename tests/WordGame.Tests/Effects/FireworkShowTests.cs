@@ -1,5 +1,6 @@
 using Xunit;
 using WordGame.Engine;
+using WordGame.Scripts;
 using static WordGame.Tests.Effects.EffectsKit;
 
 namespace WordGame.Tests.Effects;
@@ -187,11 +188,15 @@ public sealed class FireworkShowTests
         Assert.Equal(RenderMode.ScreenSpaceOverlay, MainCanvas(f).renderMode);
     }
 
-    [Fact]
-    public void Finishing_the_board_fires_small_fireworks_and_finishing_the_category_the_big_show()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Finishing_the_board_fires_small_fireworks_and_finishing_the_category_the_big_show(bool interstitialDue)
     {
         using var f = NewGame();
         var host = f.Start();
+        // A due interstitial that cannot be shown (no advertisement is ever loaded yet) leaves the show to run now.
+        CFG.isDebugAdForcedOnEveryLevel = interstitialDue;
         var fw = SceneFireworks(f);
         fw.firework = TinyTemplate();
         var log = new FireLog(fw);
@@ -208,5 +213,20 @@ public sealed class FireworkShowTests
         // The category had one level: the big show follows the completion screen.
         Assert.True(host.StepUntil(() => log.Count == 22, 20));
         Assert.True(host.StepUntil(() => MainCanvas(f).renderMode == RenderMode.ScreenSpaceOverlay, 3));
+        Assert.False(UIScreenController.BackToCategory_So_FireworkNeeded);
+    }
+
+    [Fact]
+    public void Asking_the_advertising_stand_in_for_an_interstitial_fires_no_pending_fireworks()
+    {
+        using var f = NewGame();
+        var host = f.Start();
+        var log = new FireLog(SceneFireworks(f));
+        UIScreenController.BackToCategory_So_FireworkNeeded = true;
+        var ads = host.Scene.FindIncludingInactive("AdmobAds")!.GetComponent<AdMobAdsScript>()!;
+        Assert.False(ads.ShowInterstitial());
+        host.StepSeconds(3);
+        Assert.Equal(0, log.Count);
+        Assert.True(UIScreenController.BackToCategory_So_FireworkNeeded);
     }
 }

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace WordGame.Tests.Engine;
 
-[Collection("Scene")]
 public sealed class HierarchyTests
 {
     /// <summary>
@@ -105,7 +104,6 @@ public sealed class HierarchyTests
         using var s = new TestScene(BuildTree);
 
         Assert.Equal(expected, s.Scene.Find(name)?.transform.Path);
-        Assert.Equal(expected, GameObject.Find(name)?.transform.Path);
     }
 
     [Fact]
@@ -113,15 +111,15 @@ public sealed class HierarchyTests
     {
         using var s = new TestScene(BuildTree);
 
-        Assert.Equal("Root/Panel/Row/Leaf", GameObject.FindWithTag("Marked")?.transform.Path);
-        Assert.Null(GameObject.FindWithTag("Nobody"));
+        Assert.Equal("Root/Panel/Row/Leaf", s.Scene.FindWithTag("Marked")?.transform.Path);
+        Assert.Null(s.Scene.FindWithTag("Nobody"));
 
         var cell = s.Scene.Roots[0].transform.Find("Panel/Row/Cell")!.gameObject;
         cell.SetActive(true);
-        Assert.Equal("Root/Panel/Row/Cell/Leaf", GameObject.FindWithTag("Marked")?.transform.Path);
+        Assert.Equal("Root/Panel/Row/Cell/Leaf", s.Scene.FindWithTag("Marked")?.transform.Path);
 
         s.Scene.Roots[0].SetActive(false);
-        Assert.Null(GameObject.FindWithTag("Marked"));
+        Assert.Null(s.Scene.FindWithTag("Marked"));
         Assert.Equal("Second/Leaf", s.Scene.Find("Leaf")?.transform.Path);
         Assert.Equal("Root/Shelf/Deep/Item", s.Scene.FindIncludingInactive("Item")?.transform.Path);
     }

@@ -8,7 +8,6 @@ namespace WordGame.Tests.Engine;
 /// Layout read back in screen pixels. On the 1080×1920 reference screen the canvas scale is 1 and logical
 /// (0, 0) is screen (540, 960), so a centred 400×300 container spans x 340..740, y 810..1110.
 /// </summary>
-[Collection("Scene")]
 public sealed class LayoutTests
 {
     [Theory]

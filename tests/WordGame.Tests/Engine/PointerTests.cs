@@ -7,7 +7,6 @@ namespace WordGame.Tests.Engine;
 /// <summary>
 /// Pointer routing on the 1080×1920 reference screen (canvas scale 1, logical (0, 0) at screen (540, 960)).
 /// </summary>
-[Collection("Scene")]
 public sealed class PointerTests
 {
     static readonly Vector2 Centre = new(540, 960);

@@ -4,7 +4,6 @@ using Xunit;
 
 namespace WordGame.Tests.Engine;
 
-[Collection("Scene")]
 public sealed class PreferencesTests
 {
     /// <summary>Writes a value when its object goes away, as a screen that saves on close does.</summary>
@@ -159,7 +158,6 @@ public sealed class PreferencesTests
     }
 }
 
-[Collection("Scene")]
 public sealed class AtomicFileTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "wordgame-atomic-" + Guid.NewGuid().ToString("N"));

@@ -4,13 +4,12 @@ using Xunit;
 namespace WordGame.Tests.Engine;
 
 /// <summary>Resources under a temporary content root, with a secret file beside the root that no name may reach.</summary>
-[Collection("Scene")]
 public sealed class ResourcesTests : IDisposable
 {
-    readonly string previousRoot = Resources.ContentRoot;
     readonly string top = Path.Combine(Path.GetTempPath(), "wordgame-resources-" + Guid.NewGuid().ToString("N"));
     readonly string root;
     readonly ErrorLog log = new();
+    readonly Resources resources;
 
     public ResourcesTests()
     {
@@ -22,7 +21,7 @@ public sealed class ResourcesTests : IDisposable
         Write("Sounds/Ding.txt", "not a sound");
         Write("Dir.txt/inside", "a folder named like a file");
         File.WriteAllText(Path.Combine(top, "secret.txt"), "outside the root");
-        Resources.ContentRoot = root;
+        resources = new Resources(root);
     }
 
     void Write(string relative, string text)
@@ -34,7 +33,6 @@ public sealed class ResourcesTests : IDisposable
 
     public void Dispose()
     {
-        Resources.ContentRoot = previousRoot;
         log.Dispose();
         Directory.Delete(top, true);
     }
@@ -58,9 +56,9 @@ public sealed class ResourcesTests : IDisposable
     public void A_name_that_could_leave_the_root_is_refused_and_logged(string name)
     {
         Assert.False(Resources.IsSafeName(name));
-        Assert.Null(Resources.LoadText(name));
-        Assert.Null(Resources.LoadSprite(name));
-        Assert.Null(Resources.LoadAudioClip(name));
+        Assert.Null(resources.LoadText(name));
+        Assert.Null(resources.LoadSprite(name));
+        Assert.Null(resources.LoadAudioClip(name));
 
         Assert.Equal(3, log.Lines.Count);
         Assert.All(log.Lines, l => Assert.Contains("Refused resource name", l));
@@ -72,7 +70,7 @@ public sealed class ResourcesTests : IDisposable
         var rooted = Path.Combine(root, "Plain");
         Assert.True(File.Exists(rooted));
 
-        Assert.Null(Resources.LoadText(rooted));
+        Assert.Null(resources.LoadText(rooted));
         Assert.Single(log.Lines);
     }
 
@@ -83,17 +81,17 @@ public sealed class ResourcesTests : IDisposable
     public void A_normal_name_finds_its_text(string name, string text)
     {
         Assert.True(Resources.IsSafeName(name));
-        Assert.Equal(text, Resources.LoadText(name));
+        Assert.Equal(text, resources.LoadText(name));
         Assert.Empty(log.Lines);
     }
 
     [Fact]
     public void Sprites_and_sounds_are_found_by_their_own_extensions()
     {
-        Assert.Equal(Path.Combine(root, "Pics", "Star.png"), Resources.LoadSprite("Pics/Star")?.Path);
-        Assert.Equal(Path.Combine(root, "Sounds", "Ding.ogg"), Resources.LoadAudioClip("Sounds/Ding")?.Path);
-        Assert.Equal("Sounds/Ding", Resources.LoadAudioClip("Sounds/Ding")?.Name);
-        Assert.Null(Resources.LoadSprite("Sounds/Ding"));
+        Assert.Equal(Path.Combine(root, "Pics", "Star.png"), resources.LoadSprite("Pics/Star")?.Path);
+        Assert.Equal(Path.Combine(root, "Sounds", "Ding.ogg"), resources.LoadAudioClip("Sounds/Ding")?.Path);
+        Assert.Equal("Sounds/Ding", resources.LoadAudioClip("Sounds/Ding")?.Name);
+        Assert.Null(resources.LoadSprite("Sounds/Ding"));
         Assert.Empty(log.Lines);
     }
 
@@ -104,35 +102,28 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("secret")]
     public void A_missing_resource_is_null_without_a_refusal(string name)
     {
-        Assert.Null(Resources.LoadText(name));
+        Assert.Null(resources.LoadText(name));
         Assert.Empty(log.Lines);
     }
 
     [Fact]
     public void A_content_root_given_with_a_trailing_separator_still_finds_resources()
     {
-        Resources.ContentRoot = root + Path.DirectorySeparatorChar;
+        var trailing = new Resources(root + Path.DirectorySeparatorChar);
 
-        Assert.Equal("apple\npear", Resources.LoadText("Words/EN"));
-        Assert.Equal("no extension", Resources.LoadText("Plain"));
-        Assert.Null(Resources.LoadText("../secret"));
+        Assert.Equal("apple\npear", trailing.LoadText("Words/EN"));
+        Assert.Equal("no extension", trailing.LoadText("Plain"));
+        Assert.Null(trailing.LoadText("../secret"));
     }
 
     [Fact]
     public void A_relative_content_root_is_made_absolute()
     {
-        var cwd = Environment.CurrentDirectory;
-        try
-        {
-            Environment.CurrentDirectory = top;
-            Resources.ContentRoot = "content";
-        }
-        finally
-        {
-            Environment.CurrentDirectory = cwd;
-        }
+        var relative = Path.GetRelativePath(Environment.CurrentDirectory, root);
+        Assert.False(Path.IsPathRooted(relative));
+        var fromRelative = new Resources(relative);
 
-        Assert.Equal(root, Resources.ContentRoot);
-        Assert.Equal("no extension", Resources.LoadText("Plain"));
+        Assert.Equal(root, fromRelative.ContentRoot);
+        Assert.Equal("no extension", fromRelative.LoadText("Plain"));
     }
 }

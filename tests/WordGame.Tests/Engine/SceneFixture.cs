@@ -123,14 +123,14 @@ static class Geometry
     }
 }
 
-/// <summary>Collects the engine's error log while alive, then puts the sink back.</summary>
+/// <summary>Collects the error log of this test's flow while alive.</summary>
 sealed class ErrorLog : IDisposable
 {
-    readonly Action<string> previous = Log.ErrorSink;
+    readonly IDisposable capture;
 
-    public ErrorLog() => Log.ErrorSink = Lines.Add;
+    public ErrorLog() => capture = Log.Capture(error: Lines.Add);
 
     public List<string> Lines { get; } = new();
 
-    public void Dispose() => Log.ErrorSink = previous;
+    public void Dispose() => capture.Dispose();
 }

@@ -5,7 +5,6 @@ using Xunit;
 namespace WordGame.Tests.Engine;
 
 /// <summary>Timed callbacks, repeats and coroutines on the manual clock.</summary>
-[Collection("Scene")]
 public sealed class SchedulerTests
 {
     /// <summary>A component that does nothing by itself: an owner for scheduled work.</summary>

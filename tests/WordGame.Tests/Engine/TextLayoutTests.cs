@@ -13,9 +13,6 @@ public sealed class TextLayoutTests
     }
 
     static readonly EvenMeasurer Even = new();
-    static readonly Color Red = new(1, 0, 0);
-    static readonly Color Green = new(0, 1, 0);
-    static readonly Color Blue = new(0, 0, 1);
 
     static TextLayoutResult Lay(string text, float width, bool wrap = true, bool shrink = false, float height = 1000, bool rich = true, float size = 10, float min = 1) =>
         TextLayout.Fit(text, rich, false, size, min, wrap, shrink, 1.15f, new Vector2(width, height), Even);

@@ -5,7 +5,6 @@ using Xunit;
 namespace WordGame.Tests.Engine;
 
 /// <summary>Tweens sampled on the manual clock, in frames of 0.05 s.</summary>
-[Collection("Scene")]
 public sealed class TweenTests
 {
     // Fraction of the way at a quarter, half and three quarters of the time.

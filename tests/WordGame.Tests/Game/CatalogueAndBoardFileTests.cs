@@ -50,17 +50,9 @@ public sealed class CatalogueAndBoardFileTests
     public void A_malformed_board_file_is_refused_with_an_error_not_a_crash(string text)
     {
         var errors = new List<string>();
-        var previous = Log.ErrorSink;
-        Log.ErrorSink = errors.Add;
-        try
-        {
+        using (Log.Capture(error: errors.Add))
             Assert.Null(Utilities.ParseWordBoard(text, "broken"));
-            Assert.Contains(errors, e => e.Contains("broken", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.ErrorSink = previous;
-        }
+        Assert.Contains(errors, e => e.Contains("broken", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -91,17 +83,11 @@ public sealed class CatalogueAndBoardFileTests
     public void A_short_catalogue_line_is_logged_and_skipped_and_the_rest_still_loads()
     {
         var errors = new List<string>();
-        var previous = Log.ErrorSink;
-        Log.ErrorSink = errors.Add;
-        try
+        using (Log.Capture(error: errors.Add))
         {
             var cats = CategoryCatalogue.Parse("Fruit,_,_\n_,1,_\nbroken line\n_,_,APPLE PEAR", "test");
             Assert.Equal(new[] { "APPLE", "PEAR" }, cats.Single().info.levelInfos.Single().words);
-            Assert.Single(errors);
         }
-        finally
-        {
-            Log.ErrorSink = previous;
-        }
+        Assert.Single(errors);
     }
 }

@@ -109,8 +109,7 @@ public sealed class DailyAndDifficultyTests
         Assert.Equal(new[] { Difficulty.NORMAL, Difficulty.ADVANCED, Difficulty.EXPERT, Difficulty.EASY }, seen.Select(s => s.Item1));
         Assert.Equal(Color.Html("#9D49F6"), seen[2].Item3);
         Assert.Equal(L.Difficulty2LangString(Difficulty.EXPERT), seen[2].Item2);
-        var handler = f.Host.Scene.FindIncludingInactive("AlertWindowHandler")!.GetComponent<AlertWindowHandler>()!;
-        Assert.Equal(1, handler.requested.Count(d => d == nameof(AlertWindowHandler.Show_FirstTime_DifficultyOptions)));
+        Assert.Equal(1, f.Requested.Count(d => d == nameof(AlertWindowHandler.Show_FirstTime_DifficultyOptions)));
 
         f.ClickObject("UIScreenMain/DifficultyButton");
         f.Launch();

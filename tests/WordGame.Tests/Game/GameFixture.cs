@@ -3,6 +3,7 @@ using System.Text;
 using WordGame.Engine;
 using WordGame.Scenes;
 using WordGame.Scripts;
+using WordGame.Scripts.KaduLevelGenerator;
 
 namespace WordGame.Tests.Game;
 
@@ -16,9 +17,10 @@ public sealed record FixtureLevel(int Size, params string[] Words);
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    readonly string previousRoot;
     readonly Lang previousLang;
-    readonly Action<string> previousErrorSink;
+    const string RequestLogPrefix = "[AlertWindowHandler] ";
+
+    readonly IDisposable logCapture;
 
     public GameFixture(params (string category, FixtureLevel[] levels)[] categories)
         : this(null, categories)
@@ -32,12 +34,10 @@ public sealed class GameFixture : IDisposable
         Content = Path.Combine(Root, "content");
         DataDir = Path.Combine(Root, "data");
         Directory.CreateDirectory(DataDir);
-        previousRoot = Resources.ContentRoot;
         previousLang = CFG.lang;
-        previousErrorSink = Log.ErrorSink;
-        Log.ErrorSink = e => Errors.Add(e);
-        CFG.ResetToDefaults(Lang.en);
-        Resources.ContentRoot = Content;
+        logCapture = Log.Capture(
+            info => { if (info.StartsWith(RequestLogPrefix, StringComparison.Ordinal)) Requested.Add(info[RequestLogPrefix.Length..]); },
+            Errors.Add);
         // The shipped interface icons, so buttons look and behave as in the game.
         var shippedUi = Path.Combine(AppContext.BaseDirectory, "content", "UI");
         if (Directory.Exists(shippedUi))
@@ -71,7 +71,7 @@ public sealed class GameFixture : IDisposable
         if (dailyList != null)
         {
             var shipped = Path.Combine(AppContext.BaseDirectory, "content");
-            foreach (var name in new[] { "Trails/all_trails_2to6_550_300_300_50_3_sum_morethan1k.txt", "Words/EN_original_27000_now_13000.txt" })
+            foreach (var name in new[] { WordPool.TrailsFileName + ".txt", WordPool.wordsFile(Lang.en) + ".txt" })
                 Write(name, File.ReadAllText(Path.Combine(shipped, name)));
         }
         Write("WordGameBoardFiles/EN/Daily_Puzzle_0.txt", BoardText("Daily_Puzzle_0", 3, "SUN", "MOON"));
@@ -90,8 +90,20 @@ public sealed class GameFixture : IDisposable
     public string Content { get; }
     public string DataDir { get; }
     public List<string> Errors { get; } = new();
+
+    /// <summary>The operations asked of the dialog catalogue since the last launch, in order (read from its log).</summary>
+    public List<string> Requested { get; } = new();
+
+    /// <summary>The dialogs put on screen since the last launch, in order.</summary>
+    public List<Dialog> ShownDialogs { get; } = new();
     public RecordingAudioDevice Audio { get; private set; } = new();
+
+    /// <summary>The events the game reported since the last launch.</summary>
+    public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
+
+    /// <summary>The file operations of the next start; the disk when null.</summary>
+    public IFileOperations? Files { get; set; }
 
     public void Write(string relative, string text)
     {
@@ -146,7 +158,6 @@ public sealed class GameFixture : IDisposable
     public GameHost Launch()
     {
         Host?.Dispose();
-        CFG.lang = Language;
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
         if (!FirstTimeDialogs && !File.Exists(prefsPath))
         {
@@ -156,9 +167,29 @@ public sealed class GameFixture : IDisposable
             prefs.Save();
         }
         Audio = new RecordingAudioDevice();
-        Host = GameHost.Create(new HostOptions { DataDirectory = DataDir, Audio = Audio }, GameScene.Build);
+        Analytics = new RecordingAnalytics();
+        Requested.Clear();
+        ShownDialogs.Clear();
+        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files };
+        var game = GameScene.Definition(Language);
+        Host = GameHost.Create(options, game with
+        {
+            Build = scene =>
+            {
+                game.Build(scene);
+                // Before the scene starts, so dialogs shown at its start are seen too.
+                DialogHost.Find(scene)!.DialogShown += ShownDialogs.Add;
+            },
+        });
         Host.StepFrames(2);
         return Host;
+    }
+
+    /// <summary>Drops the running game as a killed process would: nothing is closed, flushed or saved.</summary>
+    public void Kill()
+    {
+        Scene.ClearCurrent();
+        Host = null;
     }
 
     public void ClickObject(string path)
@@ -167,7 +198,7 @@ public sealed class GameFixture : IDisposable
         Host.Click(o.transform.position);
     }
 
-    public DialogHost Dialogs => DialogHost.Find()!;
+    public DialogHost Dialogs => DialogHost.Find(Host!.Scene)!;
 
     /// <summary>Presses the rightmost button of each dialog on screen, as a player would, until none is left.</summary>
     public void AnswerDialogs()
@@ -222,6 +253,18 @@ public sealed class GameFixture : IDisposable
         }
     }
 
+    /// <summary>Steps until the completion overlay has slid in over the screen and out again; false when it did not within the time limit.</summary>
+    public bool WaitForCompletionOverlay(double maxSeconds = 10)
+    {
+        var overlay = UIScreenController.Instance!.GetScreenInfo(UIScreenController.CompleteScreenId)!.RectT;
+        var covered = false;
+        return Host!.StepUntil(() =>
+        {
+            covered |= Math.Abs(overlay.anchoredPosition.X) < 0.5f;
+            return covered && overlay.anchoredPosition.X >= overlay.rect.width - 0.5f;
+        }, maxSeconds);
+    }
+
     /// <summary>Steps until found words have landed and nothing is flying.</summary>
     public void Settle() => Host!.StepSeconds(0.6);
 
@@ -230,9 +273,9 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        Resources.ContentRoot = previousRoot;
+        // The next test that reads the settings without a scene finds them as a fresh process has them.
         CFG.ResetToDefaults(previousLang);
-        Log.ErrorSink = previousErrorSink;
+        logCapture.Dispose();
         try
         {
             Directory.Delete(Root, true);

@@ -43,6 +43,55 @@ public sealed class LabelFitTests
         Assert.NotNull(gm);
     }
 
+    [Fact]
+    public void Category_names_with_their_level_stay_on_one_line_where_one_line_fits()
+    {
+        using var f = new GameFixture(
+            ("Animals", Enumerable.Range(0, 12).Select(_ => new FixtureLevel(2, "TREE")).ToArray()),
+            ("Kitchen Tools", Enumerable.Range(0, 24).Select(_ => new FixtureLevel(2, "TREE")).ToArray()));
+        var host = f.Launch();
+        var m = host.Scene.Services.TextMeasurer;
+        TextLayoutResult Laid(WordGame.Engine.Text label)
+        {
+            var r = label.transform.rect;
+            return TextLayout.Fit(label, new Vector2(r.width, r.height), m);
+        }
+
+        for (var done = 0; done < 12; done++)
+        {
+            // Continue names the first level left: ANIMALS - 1 … ANIMALS - 12.
+            f.GM.CompletedLevels.Clear();
+            for (var i = 0; i < done; i++)
+                f.GM.CompletedLevels[Utilities.FormatBoardId("Animals", i)] = true;
+            UIScreenController.Instance!.currentUIScreen!.OnShowing(null);
+            host.Step();
+            var bottom = host.Scene.Find("UIScreenMain/ContinueButton/BottomText")!.GetComponent<WordGame.Engine.Text>()!;
+            Assert.Equal($"ANIMALS - {done + 1}", bottom.text);
+            Assert.Single(Laid(bottom).lines);
+        }
+
+        f.ClickObject("UIScreenMain/CategoriesButton");
+        f.WaitForScreen(UIScreenController.CategoriesScreenId);
+        foreach (var (category, count) in new[] { ("Animals", 12), ("Kitchen Tools", 24) })
+        {
+            UIScreenController.Instance!.Show(UIScreenController.CategoryLevelsScreenId, false, false, false, Tween.TweenStyle.EaseOut, null, category);
+            host.Step();
+            var items = host.Scene.FindObjectsOfType<LevelListItem>(false).OrderBy(l => l.levelIndex).ToList();
+            Assert.Equal(count, items.Count);
+            foreach (var item in items)
+            {
+                var laid = Laid(item.levelText);
+                var r = item.levelText.transform.rect;
+                Assert.True(laid.lineWidths.All(w => w <= r.width + 0.5f) && laid.Height <= r.height + 0.5f, item.levelText.text + " leaves its box");
+                // Short names stay whole at a readable size; a long one wraps between words rather than shrink to a speck.
+                if (category == "Animals")
+                    Assert.True(laid.lines.Count == 1, $"\"{item.levelText.text}\" takes {laid.lines.Count} lines");
+                else
+                    Assert.True(laid.fontSize >= 0.7f * item.levelText.fontSize, $"\"{item.levelText.text}\" shrank to {laid.fontSize:F0}");
+            }
+        }
+    }
+
     static void Check(GameFixture f, List<string> problems)
     {
         var m = new WideMeasurer();

@@ -147,6 +147,26 @@ public sealed class PlayTests
     }
 
     [Fact]
+    public void A_level_start_a_paid_hint_and_a_finished_board_are_reported_to_the_analytics_sink()
+    {
+        using var f = ThreeWords();
+        f.Start();
+        Assert.Equal(new[] { "design difficulty_event", "design difficulty_event_EASY", "design is_music_on 1", "design is_sound_on 1" },
+            f.Analytics.Events.Take(4));
+        f.Analytics.Events.Clear();
+        f.GM.DisplayNextHint();
+        Assert.Equal(new[] { "resource Sink Hint 1 HintBtn", "progression Start Animals 0 EASY" }, f.Analytics.Events);
+        f.Analytics.Events.Clear();
+        f.SolveBoard();
+        Assert.True(f.Host!.StepUntil(() => f.GM.ActiveBoardState?.wordBoardId == "Animals_1", 10));
+        Assert.Equal(new[] { "design Exp_3_LevelCompleted", "design Exp_3_LevelCompleted_-1_ADMOB", "custom level_finish", "progression Complete Animals 0 EASY" },
+            f.Analytics.Events.Take(4));
+        // Counted before this level is recorded.
+        var parameters = f.Analytics.Custom.Single().parameters.ToDictionary(p => p.key, p => p.value);
+        Assert.Equal(("Animals", 0, false, 0), ((string)parameters["category"], (int)parameters["level"], (bool)parameters["is_daily"], (int)parameters["completed_levels"]));
+    }
+
+    [Fact]
     public void A_half_played_board_resumes_after_a_restart_with_its_found_words_and_revealed_letters()
     {
         using var f = ThreeWords();

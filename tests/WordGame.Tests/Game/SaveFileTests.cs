@@ -98,6 +98,18 @@ public sealed class SaveFileTests
     }
 
     [Fact]
+    public void A_missing_save_is_a_new_player_even_with_a_previous_generation_beside_it()
+    {
+        using var f = Animals();
+        File.WriteAllText(Path.Combine(f.DataDir, "save.dat.prev"), Example.Replace("\"currentHints\":5", "\"currentHints\":9", StringComparison.Ordinal));
+        f.Start();
+        Assert.Equal(f.GM.startingHints, f.GM.CurrentHints);
+        Assert.DoesNotContain(f.GM.CompletedLevels, p => p.Value);
+        Assert.Equal(("Animals", 0), (f.GM.ActiveCategory, f.GM.ActiveLevelIndex));
+        Assert.DoesNotContain(f.Errors, e => e.Contains("previous generation", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void One_unsound_board_state_is_dropped_and_the_rest_of_the_progress_kept()
     {
         using var f = Animals();
@@ -151,7 +163,7 @@ public sealed class SaveFileTests
         f.Start();
         Assert.True(GameManager.isPlayingMusic);
         GameManager.isPlayingMusic = false;
-        GameManager.SaveSoundOptions();
+        GameManager.SaveSoundOptions(f.Host!.Scene.Services.AppData);
         Assert.Equal("{\"isPlayingMusic\":False,\"isPlayingSound\":True}", File.ReadAllText(GameManager.SaveSoundDataPath));
         f.Start();
         Assert.False(GameManager.isPlayingMusic);

@@ -27,6 +27,20 @@ public sealed partial class LookupTests : TextTestBase
         Assert.Equal(Row(DifficultyNames, Lang.hu), Enum.GetValues<Difficulty>().Select(L.Difficulty2LangString));
     }
 
+    [Theory]
+    [MemberData(nameof(AllLanguagesAndOutside))]
+    public void The_window_title_is_the_product_name_of_the_build_language(Lang lang)
+    {
+        CFG.lang = lang;
+        L.Fill("");
+        CFG.setPlayerSettings(lang);
+        var title = L.ProductName(lang);
+        // The same name as the build's identity (its about line) and the title on its main screen.
+        Assert.Equal(CFG.productName, title);
+        Assert.Equal(L.SceneLabels().Single(l => l.IsProductTitle).Text, title);
+        Assert.Equal(Enum.IsDefined(lang) ? TextTables.Of(lang)[L.ProductTitleKey] : TextTables.Of(Lang.en)[L.ProductTitleKey], title);
+    }
+
     [Fact]
     public void The_English_alphabet_keeps_its_two_accented_letters()
     {

@@ -12,7 +12,7 @@ public sealed class TextTestCollection
     public const string Name = "Process-wide texts";
 }
 
-/// <summary>Puts back the settings and log sinks a test changes, and fills the table the way the scene does.</summary>
+/// <summary>Puts back the settings a test changes, collects its errors, and fills the table the way the scene does.</summary>
 public abstract class TextTestBase : IDisposable
 {
     protected const string AppId = "com.example.wordgame.test";
@@ -21,13 +21,13 @@ public abstract class TextTestBase : IDisposable
     readonly string platform = CFG.targetPlatform;
     readonly int plusHints = CFG.plusHintsOnAds;
     readonly bool rateboxForced = CFG.isDebugEarlyAndOftenRateboxForced;
-    readonly Action<string> errorSink = Log.ErrorSink;
+    readonly IDisposable errorCapture;
 
     protected readonly List<string> Errors = [];
 
     protected TextTestBase()
     {
-        Log.ErrorSink = Errors.Add;
+        errorCapture = Log.Capture(error: Errors.Add);
     }
 
     public void Dispose()
@@ -36,7 +36,7 @@ public abstract class TextTestBase : IDisposable
         CFG.targetPlatform = platform;
         CFG.plusHintsOnAds = plusHints;
         CFG.isDebugEarlyAndOftenRateboxForced = rateboxForced;
-        Log.ErrorSink = errorSink;
+        errorCapture.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Spectre.Console;
+using WordGame.Content;
 using WordGame.Engine;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;
@@ -70,7 +71,7 @@ public static class BuildBoards
         }
         else
         {
-            AnsiConsole.MarkupLineInterpolated($"[yellow]no daily list {Relative(dailyPath)}; no {Utilities.FormatBoardId(LevelBoardLayout.DailyCategoryName, 0)} board written[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]no daily list {Relative(dailyPath)}; no {Utilities.FormatBoardId(LevelBoardLayout.DailyCategoryName, 0)} board written[/]");
         }
 
         var outDir = Path.Combine(content, "WordGameBoardFiles", code);
@@ -78,23 +79,23 @@ public static class BuildBoards
         var written = new HashSet<string>(StringComparer.Ordinal);
         foreach (var b in boards)
         {
-            var path = Path.Combine(outDir, b.boardId + ".txt");
-            File.WriteAllText(path, b.text, Utf8);
+            var path = Path.Combine(outDir, b.BoardId + ".txt");
+            Paths.WriteFile(path, b.Text);
             // Check what is on disk, as the game will read it, not only the text in memory.
-            var problem = LevelBoardLayout.Verify(File.ReadAllText(path, Utf8), b.boardId, b.words);
+            var problem = LevelBoardLayout.Verify(File.ReadAllText(path, Utf8), b.BoardId, b.Words);
             if (problem != null)
-                failures.Add(new LevelBoardLayout.Failure(b.category, b.levelIndex, b.boardId, "written file does not check: " + problem));
+                failures.Add(new LevelBoardLayout.Failure(b.Category, b.LevelIndex, b.BoardId, "written file does not check: " + problem));
             written.Add(Path.GetFileName(path));
         }
         watch.Stop();
 
         foreach (var line in logged)
-            AnsiConsole.MarkupLineInterpolated($"[grey]{line}[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[grey]{line}[/]");
 
         if (failures.Count > 0)
         {
             foreach (var f in failures)
-                AnsiConsole.MarkupLineInterpolated($"[red]cannot lay out {f}[/]");
+                AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]cannot lay out {f}[/]");
             Console.Error.WriteLine($"error: {failures.Count} level(s) of {Relative(cataloguePath)} cannot be laid out; {boards.Count} board file(s) written, stale files kept");
             return 1;
         }
@@ -107,10 +108,10 @@ public static class BuildBoards
         }
 
         var table = new Table().AddColumns("side", "boards", "letters (min-max)");
-        foreach (var group in boards.GroupBy(b => b.side).OrderBy(g => g.Key))
-            table.AddRow(Num(group.Key), Num(group.Count()), $"{group.Min(b => b.words.Sum(w => w.Length))}-{group.Max(b => b.words.Sum(w => w.Length))}");
+        foreach (var group in boards.GroupBy(b => b.Side).OrderBy(g => g.Key))
+            table.AddRow(Num(group.Key), Num(group.Count()), $"{group.Min(b => b.Words.Sum(w => w.Length))}-{group.Max(b => b.Words.Sum(w => w.Length))}");
         AnsiConsole.Write(table);
-        AnsiConsole.MarkupLineInterpolated($"{boards.Count} board files written to {Relative(outDir)} in {watch.Elapsed.TotalSeconds:0.00} s; {removed} stale file(s) removed.");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{boards.Count} board files written to {Relative(outDir)} in {watch.Elapsed.TotalSeconds:0.00} s; {removed} stale file(s) removed.");
         return 0;
     }
 

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Diagnostics;
 using Spectre.Console;
+using WordGame.Content;
 using WordGame.Scripts.KaduLevelGenerator;
 
 namespace WordGame.ContentTool.Commands;
@@ -14,7 +16,7 @@ public static class BuildTrails
     {
         var content = Paths.ContentRoot(args);
         var seedText = Paths.Option(args, "--seed");
-        var seed = TrailBuilder.ShippedSeed;
+        var seed = TrailMaker.ShippedSeed;
         if (seedText != null && !int.TryParse(seedText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out seed))
             throw new ToolException($"--seed wants a number, not \"{seedText}\"");
         var path = Path.Combine(content, WordPool.TrailsFileName + ".txt");
@@ -25,10 +27,10 @@ public static class BuildTrails
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(ctx =>
             {
-                var bars = TrailBuilder.ShippedPlan.ToDictionary(p => p, p => ctx.AddTask($"side {p.boardSize}, {p.minLength}-{p.maxLength} cells", maxValue: p.count));
+                var bars = TrailMaker.ShippedPlan.ToDictionary(p => p, p => ctx.AddTask($"side {p.BoardSize}, {p.MinLength}-{p.MaxLength} cells", maxValue: p.Count));
                 try
                 {
-                    trails = TrailBuilder.Build(TrailBuilder.ShippedPlan, seed, p => bars[p].Increment(1));
+                    trails = TrailMaker.Build(TrailMaker.ShippedPlan, seed, p => bars[p].Increment(1));
                 }
                 catch (InvalidOperationException e)
                 {
@@ -44,7 +46,7 @@ public static class BuildTrails
                 throw new ToolException($"made an unsound trail of side {size}: {problem}");
         }
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, TrailBuilder.ToFileText(trails), new System.Text.UTF8Encoding(false));
+        Paths.WriteFile(path, TrailMaker.ToFileText(trails));
 
         var table = new Table().AddColumns("side", "trails", "cells (min-max)");
         foreach (var group in trails.GroupBy(t => t.boardSize))
@@ -52,7 +54,7 @@ public static class BuildTrails
                 group.Count().ToString(System.Globalization.CultureInfo.InvariantCulture),
                 $"{group.Min(t => t.trail.Count)}-{group.Max(t => t.trail.Count)}");
         AnsiConsole.Write(table);
-        AnsiConsole.MarkupLineInterpolated($"{trails.Count} trails written to {Path.GetRelativePath(Directory.GetCurrentDirectory(), path)} in {watch.Elapsed.TotalSeconds:0.00} s (seed {seed}).");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{trails.Count} trails written to {Path.GetRelativePath(Directory.GetCurrentDirectory(), path)} in {watch.Elapsed.TotalSeconds:0.00} s (seed {seed}).");
         return 0;
     }
 }

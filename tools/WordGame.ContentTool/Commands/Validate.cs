@@ -1,8 +1,8 @@
 using System.Globalization;
 using Spectre.Console;
+using WordGame.Content;
 using WordGame.ContentTool.Spelling;
 using WordGame.Scripts;
-using WordGame.Scripts.KaduLevelGenerator;
 
 namespace WordGame.ContentTool.Commands;
 
@@ -13,23 +13,23 @@ namespace WordGame.ContentTool.Commands;
 /// </summary>
 public static class Validate
 {
-    sealed record SpellFinding(string word, string where, Verdict verdict, string? allowedBecause);
+    sealed record SpellFinding(string Word, string Where, Verdict Verdict, string? AllowedBecause);
 
     sealed class Result(ContentChecks.Report report)
     {
-        public ContentChecks.Report report { get; } = report;
-        public string? dictionary { get; set; }
-        public string? noDictionary { get; set; }
-        public List<SpellFinding> findings { get; } = new();
-        public List<string> allowListProblems { get; } = new();
-        public List<string> unusedAllowed { get; } = new();
-        public int spelled { get; set; }
+        public ContentChecks.Report Report { get; } = report;
+        public string? Dictionary { get; set; }
+        public string? NoDictionary { get; set; }
+        public List<SpellFinding> Findings { get; } = new();
+        public List<string> AllowListProblems { get; } = new();
+        public List<string> UnusedAllowed { get; } = new();
+        public int Spelled { get; set; }
 
-        public IEnumerable<SpellFinding> Unknown => findings.Where(f => f.verdict == Verdict.Rejected && f.allowedBecause == null);
-        public IEnumerable<SpellFinding> Warnings => findings.Where(f => f.verdict is Verdict.OnlyTitleCase or Verdict.OnlyUpperCase && f.allowedBecause == null);
+        public IEnumerable<SpellFinding> Unknown => Findings.Where(f => f.Verdict == Verdict.Rejected && f.AllowedBecause == null);
+        public IEnumerable<SpellFinding> Warnings => Findings.Where(f => f.Verdict is Verdict.OnlyTitleCase or Verdict.OnlyUpperCase && f.AllowedBecause == null);
 
         public bool Failed(bool spelling) =>
-            report.problems.Count > 0 || allowListProblems.Count > 0 || Unknown.Any() || (spelling && noDictionary != null);
+            Report.Problems.Count > 0 || AllowListProblems.Count > 0 || Unknown.Any() || (spelling && NoDictionary != null);
     }
 
     /// <summary>Opens a language's spelling dictionary, or gives null and the reason.</summary>
@@ -80,7 +80,7 @@ public static class Validate
         foreach (var r in results)
             PrintDetails(r, spelling);
 
-        var failed = results.Where(r => r.Failed(spelling)).Select(r => L.str(r.report.lang)).ToList();
+        var failed = results.Where(r => r.Failed(spelling)).Select(r => L.str(r.Report.Lang)).ToList();
         if (!spelling)
             AnsiConsole.MarkupLine("[yellow]spelling was not checked (--no-spelling)[/]");
         if (failed.Count > 0)
@@ -88,7 +88,7 @@ public static class Validate
             Console.Error.WriteLine($"error: validation failed for {string.Join(", ", failed)}");
             return 1;
         }
-        AnsiConsole.MarkupLineInterpolated($"[green]all {results.Count} language(s) pass[/]");
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[green]all {results.Count} language(s) pass[/]");
         return 0;
     }
 
@@ -101,31 +101,31 @@ public static class Validate
 
     static void Spell(Result result, Lang lang, ISpeller? opened, string whyNot, Action<double> progress)
     {
-        var allowed = AllowList.Read(AllowList.PathOf(lang), result.allowListProblems);
+        var allowed = AllowList.Read(AllowList.PathOf(lang), result.AllowListProblems);
         using var speller = opened;
         if (speller == null)
         {
-            result.noDictionary = whyNot;
+            result.NoDictionary = whyNot;
             return;
         }
-        result.dictionary = speller.Source;
-        var words = result.report.authoredWords;
+        result.Dictionary = speller.Source;
+        var words = result.Report.AuthoredWords;
         var used = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < words.Count; i++)
         {
-            var (word, where) = (words[i].word, words[i].where);
+            var (word, where) = (words[i].Word, words[i].Where);
             var verdict = SpellingRule.Judge(speller, lang, word);
-            result.spelled++;
+            result.Spelled++;
             if (verdict != Verdict.Accepted)
             {
                 var reason = allowed.GetValueOrDefault(SpellingRule.Normalise(word, lang));
                 if (reason != null)
                     used.Add(SpellingRule.Normalise(word, lang));
-                result.findings.Add(new SpellFinding(word, where, verdict, reason));
+                result.Findings.Add(new SpellFinding(word, where, verdict, reason));
             }
             progress((i + 1.0) / words.Count);
         }
-        result.unusedAllowed.AddRange(allowed.Keys.Where(k => !used.Contains(k)).Order(StringComparer.Ordinal));
+        result.UnusedAllowed.AddRange(allowed.Keys.Where(k => !used.Contains(k)).Order(StringComparer.Ordinal));
     }
 
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -135,59 +135,59 @@ public static class Validate
     {
         var table = new Table().Title("content by language").AddColumn("");
         foreach (var r in results)
-            table.AddColumn(new TableColumn(L.str(r.report.lang)).RightAligned());
+            table.AddColumn(new TableColumn(L.str(r.Report.Lang)).RightAligned());
         void Row(string label, Func<Result, string> cell) =>
             table.AddRow(new[] { label }.Concat(results.Select(cell)).Select(Markup.Escape).ToArray());
-        Row("categories", r => Num(r.report.categories));
-        Row("levels", r => Num(r.report.levels));
-        Row("authored words", r => Num(r.report.authoredWords.Count));
+        Row("categories", r => Num(r.Report.Categories));
+        Row("levels", r => Num(r.Report.Levels));
+        Row("authored words", r => Num(r.Report.AuthoredWords.Count));
         for (var side = LevelBoardLayout.MinSide; side <= LevelBoardLayout.MaxSide; side++)
         {
             var s = side;
-            Row($"boards {s}x{s}", r => Num(r.report.boardsBySide[s]));
+            Row($"boards {s}x{s}", r => Num(r.Report.BoardsBySide[s]));
         }
-        Row("daily lines", r => Num(r.report.dailyLines));
-        Row("words file entries", r => Num(r.report.wordsFileEntries));
-        Row("content problems", r => Num(r.report.problems.Count));
-        Row("unknown words", r => !spelling ? "-" : r.noDictionary != null ? "NO DICT" : Num(r.findings.Count(f => f.verdict == Verdict.Rejected)));
-        Row("  not allowed", r => !spelling || r.noDictionary != null ? "-" : Num(r.Unknown.Count()));
-        Row("name-like warnings", r => !spelling || r.noDictionary != null ? "-" : Num(r.Warnings.Count()));
+        Row("daily lines", r => Num(r.Report.DailyLines));
+        Row("words file entries", r => Num(r.Report.WordsFileEntries));
+        Row("content problems", r => Num(r.Report.Problems.Count));
+        Row("unknown words", r => !spelling ? "-" : r.NoDictionary != null ? "NO DICT" : Num(r.Findings.Count(f => f.Verdict == Verdict.Rejected)));
+        Row("  not allowed", r => !spelling || r.NoDictionary != null ? "-" : Num(r.Unknown.Count()));
+        Row("name-like warnings", r => !spelling || r.NoDictionary != null ? "-" : Num(r.Warnings.Count()));
         Row("result", r => r.Failed(spelling) ? "FAILED" : "passed");
         AnsiConsole.Write(table);
     }
 
     static void PrintDetails(Result r, bool spelling)
     {
-        var code = L.str(r.report.lang);
-        AnsiConsole.MarkupLineInterpolated($"[bold]== {code} ==[/]");
-        foreach (var p in r.report.problems)
-            AnsiConsole.MarkupLineInterpolated($"[red]{code}: {p}[/]");
+        var code = L.str(r.Report.Lang);
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[bold]== {code} ==[/]");
+        foreach (var p in r.Report.Problems)
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{code}: {p}[/]");
         if (!spelling)
             return;
-        if (r.noDictionary != null)
+        if (r.NoDictionary != null)
         {
-            AnsiConsole.MarkupLineInterpolated($"[bold red]{code}: NO SPELLING DICTIONARY: {r.noDictionary}. Its words are not checked; pass --no-spelling to skip spelling on purpose.[/]");
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[bold red]{code}: NO SPELLING DICTIONARY: {r.NoDictionary}. Its words are not checked; pass --no-spelling to skip spelling on purpose.[/]");
             return;
         }
-        AnsiConsole.MarkupLineInterpolated($"{code}: {r.spelled} authored words checked against {r.dictionary}");
-        foreach (var p in r.allowListProblems)
-            AnsiConsole.MarkupLineInterpolated($"[red]{code}: allow-list {p}[/]");
-        foreach (var f in r.findings.Where(f => f.verdict == Verdict.Rejected).OrderBy(f => f.word, StringComparer.Ordinal))
+        AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{code}: {r.Spelled} authored words checked against {r.Dictionary}");
+        foreach (var p in r.AllowListProblems)
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{code}: allow-list {p}[/]");
+        foreach (var f in r.Findings.Where(f => f.Verdict == Verdict.Rejected).OrderBy(f => f.Word, StringComparer.Ordinal))
         {
-            if (f.allowedBecause != null)
-                AnsiConsole.MarkupLineInterpolated($"{code}: unknown to the dictionary, allowed: {f.word} ({f.where}): {f.allowedBecause}");
+            if (f.AllowedBecause != null)
+                AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{code}: unknown to the dictionary, allowed: {f.Word} ({f.Where}): {f.AllowedBecause}");
             else
-                AnsiConsole.MarkupLineInterpolated($"[red]{code}: unknown to the dictionary: {f.word} ({f.where})[/]");
+                AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{code}: unknown to the dictionary: {f.Word} ({f.Where})[/]");
         }
-        foreach (var f in r.findings.Where(f => f.verdict != Verdict.Rejected).OrderBy(f => f.word, StringComparer.Ordinal))
+        foreach (var f in r.Findings.Where(f => f.Verdict != Verdict.Rejected).OrderBy(f => f.Word, StringComparer.Ordinal))
         {
-            var how = f.verdict == Verdict.OnlyTitleCase ? "only in title case (a name?)" : "only in upper case (an abbreviation?)";
-            if (f.allowedBecause != null)
-                AnsiConsole.MarkupLineInterpolated($"{code}: passes {how}, allowed: {f.word} ({f.where}): {f.allowedBecause}");
+            var how = f.Verdict == Verdict.OnlyTitleCase ? "only in title case (a name?)" : "only in upper case (an abbreviation?)";
+            if (f.AllowedBecause != null)
+                AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"{code}: passes {how}, allowed: {f.Word} ({f.Where}): {f.AllowedBecause}");
             else
-                AnsiConsole.MarkupLineInterpolated($"[yellow]{code}: warning: {f.word} passes {how} ({f.where})[/]");
+                AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]{code}: warning: {f.Word} passes {how} ({f.Where})[/]");
         }
-        if (r.unusedAllowed.Count > 0)
-            AnsiConsole.MarkupLineInterpolated($"[yellow]{code}: allow-list entries no word needs: {string.Join(" ", r.unusedAllowed)}[/]");
+        if (r.UnusedAllowed.Count > 0)
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]{code}: allow-list entries no word needs: {string.Join(" ", r.UnusedAllowed)}[/]");
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 using WeCantSpell.Hunspell;
@@ -153,10 +152,9 @@ public static class Dictionaries
                     return Path.GetFullPath(p);
             }
         }
-        var listed = packages.SelectMany(p => (RunQuiet("dpkg-query", "-L", p) ?? "").Split('\n')).ToList();
         foreach (var n in names)
         {
-            var hit = listed.FirstOrDefault(l => l.EndsWith("/" + n + ".dic", StringComparison.Ordinal) && File.Exists(l));
+            var hit = packages.Select(p => Words.SourceFiles.PackageFile(p, n + ".dic")).FirstOrDefault(h => h != null);
             if (hit != null)
                 return hit;
         }
@@ -170,26 +168,5 @@ public static class Dictionaries
             }
         }
         return null;
-    }
-
-    static string? RunQuiet(string file, params string[] arguments)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in arguments)
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi);
-            if (p == null)
-                return null;
-            var output = p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            return p.ExitCode == 0 ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 }

@@ -4,7 +4,7 @@ using WordGame.Scripts;
 
 namespace WordGame.ContentTool.Words;
 
-/// <summary>The words a language's catalogue and daily list use, with where each first appears; and the language's letters.</summary>
+/// <summary>The words a language's catalogue and daily list use, with where each first appears, and the report of a check of them.</summary>
 public static class AuthoredWords
 {
     /// <summary>Each distinct word of the catalogue and the daily list, with the first place it is used.</summary>
@@ -47,21 +47,6 @@ public static class AuthoredWords
             }
         }
         return words;
-    }
-
-    /// <summary>The letters words of the language may hold (the game's alphabet without its "-" and ".").</summary>
-    public static string Letters(Lang lang)
-    {
-        var before = CFG.lang;
-        CFG.lang = lang;
-        try
-        {
-            return new string(L.Alphabet().Where(char.IsLetter).ToArray());
-        }
-        finally
-        {
-            CFG.lang = before;
-        }
     }
 
     /// <summary>Prints the rejected words and returns the exit code: 1 when any word is rejected and not allow-listed.</summary>

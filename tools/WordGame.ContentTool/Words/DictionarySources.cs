@@ -1,5 +1,3 @@
-using System.IO.Compression;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
@@ -165,8 +163,8 @@ public static class DictionarySources
             var parts = line.Split('\t');
             if (parts.Length < 3 || parts[0].StartsWith("00database", StringComparison.Ordinal) || parts[0].Length == 0)
                 continue;
-            var offset = DictdNumber(parts[1]);
-            var length = DictdNumber(parts[2]);
+            var offset = FreeDict.Number(parts[1]);
+            var length = FreeDict.Number(parts[2]);
             if (offset < 0 || length < 0 || offset + length > dictBytes.Length)
                 throw new ToolException($"the FreeDict index points outside its dictionary: \"{line}\"");
             var entry = Encoding.UTF8.GetString(dictBytes, (int)offset, (int)length);
@@ -197,8 +195,8 @@ public static class DictionarySources
             var parts = line.Split('\t');
             if (parts.Length < 3 || parts[0].StartsWith("00database", StringComparison.Ordinal))
                 continue;
-            var offset = DictdNumber(parts[1]);
-            var length = DictdNumber(parts[2]);
+            var offset = FreeDict.Number(parts[1]);
+            var length = FreeDict.Number(parts[2]);
             if (offset < 0 || length < 0 || offset + length > dictBytes.Length)
                 throw new ToolException($"the FreeDict index points outside its dictionary: \"{line}\"");
             var entry = Lines(Encoding.UTF8.GetString(dictBytes, (int)offset, (int)length));
@@ -223,31 +221,6 @@ public static class DictionarySources
         return words;
     }
 
-    /// <summary>A number in dictd's base-64 digits (A–Z, a–z, 0–9, +, /), most significant first.</summary>
-    public static long DictdNumber(string digits)
-    {
-        const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/";
-        long n = 0;
-        foreach (var c in digits)
-        {
-            var d = alphabet.IndexOf(c, StringComparison.Ordinal);
-            if (d < 0)
-                throw new ToolException($"\"{digits}\" is not a dictd number");
-            n = n * 64 + d;
-        }
-        return n;
-    }
-
-    /// <summary>A gzip (or dictzip) file, uncompressed.</summary>
-    public static byte[] Gunzip(string path)
-    {
-        using var file = File.OpenRead(path);
-        using var gz = new GZipStream(file, CompressionMode.Decompress);
-        using var mem = new MemoryStream();
-        gz.CopyTo(mem);
-        return mem.ToArray();
-    }
-
     /// <summary>Rank (1 = most common) of each lower-cased word of a list in frequency order; a repeated word keeps its first rank.</summary>
     public static Dictionary<string, int> Ranks(IEnumerable<string> words)
     {
@@ -267,58 +240,4 @@ public static class DictionarySources
     /// <summary>The strings of a JSON array file (the zxcvbn-ts word lists).</summary>
     public static List<string> JsonStrings(string path) =>
         JsonSerializer.Deserialize<List<string>>(File.ReadAllText(path, Encoding.UTF8)) ?? throw new ToolException($"{path} is empty");
-
-    /// <summary>
-    /// A file of a Debian package: the option's path, else the file in the directories of DICPATH (dictionaries
-    /// only), else where dpkg-query says the package put it.
-    /// </summary>
-    public static string FindDebianFile(string package, string fileName, string? option, bool searchDicPath = false)
-    {
-        if (option != null)
-            return File.Exists(option) ? Path.GetFullPath(option) : throw new ToolException($"no file at {option}");
-        if (searchDicPath)
-        {
-            foreach (var dir in (Environment.GetEnvironmentVariable("DICPATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var p = Path.Combine(dir, fileName);
-                if (File.Exists(p))
-                    return p;
-            }
-        }
-        var listed = RunQuiet("dpkg-query", "-L", package);
-        var found = listed?.Split('\n').FirstOrDefault(l => l.EndsWith("/" + fileName, StringComparison.Ordinal) && File.Exists(l));
-        return found ?? throw new ToolException($"cannot find {fileName}: install the Debian package {package} (apt-get install {package})");
-    }
-
-    /// <summary>The installed Debian version of a package, or "unknown".</summary>
-    public static string DebianVersion(string package) =>
-        RunQuiet("dpkg-query", "-W", "-f=${Version}", package)?.Trim() is { Length: > 0 } v ? v : "unknown";
-
-    /// <summary>
-    /// The folder of an npm package of exactly the pinned version: the option's folder, else the one installed beside
-    /// this tool, else the global one. Another version is refused, since the lists change between releases.
-    /// </summary>
-    public static string FindNpmPackage(string name, string version, string? option, string contentRoot) =>
-        SourceFiles.Npm(name, version, contentRoot, option);
-
-    public static string Sha256(string path) => Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)));
-
-    /// <summary>Upper case letter by letter in the invariant culture, so no word changes length.</summary>
-    public static string Upper(string word) => string.Create(word.Length, word, (span, w) =>
-    {
-        for (var i = 0; i < w.Length; i++)
-            span[i] = char.ToUpperInvariant(w[i]);
-    });
-
-    /// <summary>The words, upper case, sorted ordinally, one a line, no line break after the last; returns the path.</summary>
-    public static string WriteWordsFile(string contentRoot, string relative, IEnumerable<string> words)
-    {
-        var sorted = words.Select(Upper).Distinct().OrderBy(w => w, StringComparer.Ordinal).ToList();
-        var path = Path.Combine(contentRoot, relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, string.Join("\n", sorted), new UTF8Encoding(false));
-        return path;
-    }
-
-    static string? RunQuiet(string file, params string[] arguments) => Tools.Run(file, arguments);
 }

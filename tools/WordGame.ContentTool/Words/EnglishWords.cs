@@ -62,7 +62,7 @@ public static class EnglishWords
         // forms (READ is RE+AD, DELIGHT is DE+LIGHT, AFTER is AFT+ER, QUICKLY is QUICK+LY). Forms of inflectional
         // flags are inflections by definition, and -en forms are past participles (FALLEN, STRICKEN).
         var lower = Letters(dic.AcceptedForms(_ => true));
-        var made = Letters(dic.AcceptedForms(r => r.Prefix || (DerivationalFlags.Contains(r.Flag) && !(r.Flag == 'N' && r.Add == "en")), 2, out var origins));
+        var made = Letters(dic.AcceptedForms(r => r.Prefix || (DerivationalFlags.Contains(r.Flag, StringComparison.Ordinal) && !(r.Flag == 'N' && r.Add == "en")), 2, out var origins));
         var properNouns = new HashSet<string>(
             dic.Flags.Keys.Where(w => w.Length > 1 && char.IsUpper(w[0]) && w.Skip(1).All(char.IsLower)).Select(w => w.ToLowerInvariant()),
             StringComparer.Ordinal);
@@ -83,9 +83,9 @@ public static class EnglishWords
                 stem = origin.rule.Apply(baseStem) ?? baseStem;
             if (stem != null)
                 skipped[w] = (SkipReason.Inflection, stem);
-            else if (!w.Any(c => "aeiouy".Contains(c)))
+            else if (!w.Any(c => "aeiouy".Contains(c, StringComparison.Ordinal)))
                 skipped[w] = (SkipReason.NoVowel, null);
-            else if (blocklist.Contains(w) || (dic.NoSuggestFlag is char ns && lower[w].Contains(ns)))
+            else if (blocklist.Contains(w) || (dic.NoSuggestFlag is char ns && lower[w].Contains(ns, StringComparison.Ordinal)))
                 skipped[w] = (SkipReason.Blocklisted, null);
             else if (!counts.TryGetValue(w, out var c) || c.Count == 0)
                 skipped[w] = (SkipReason.NotInFrequencyList, null);
@@ -127,11 +127,11 @@ public static class EnglishWords
             return null;
 
         var own = lower.TryGetValue(w, out var f) ? f : "";
-        var noun = own.Contains('M');
-        var comparable = own.Contains('R') || own.Contains('T');
+        var noun = own.Contains('M', StringComparison.Ordinal);
+        var comparable = own.Contains('R', StringComparison.Ordinal) || own.Contains('T', StringComparison.Ordinal);
         string? Stem(IEnumerable<string> stems, Func<string, bool>? also = null) =>
             stems.FirstOrDefault(s => s.Length >= MinLength && s != w && lower.ContainsKey(s) && (also == null || also(s)));
-        bool Has(string stem, char flag) => lower.TryGetValue(stem, out var fl) && fl.Contains(flag);
+        bool Has(string stem, char flag) => lower.TryGetValue(stem, out var fl) && fl.Contains(flag, StringComparison.Ordinal);
 
         string? found = null;
         if (w.EndsWith('s') && !w.EndsWith("ss", StringComparison.Ordinal) && !noun)
@@ -179,7 +179,7 @@ public static class EnglishWords
     static string Undouble(string w, int suffixLength)
     {
         var body = w[..^suffixLength];
-        return body.Length >= 4 && body[^1] == body[^2] && !"aeiouy".Contains(body[^1]) ? body[..^1] : "";
+        return body.Length >= 4 && body[^1] == body[^2] && !"aeiouy".Contains(body[^1], StringComparison.Ordinal) ? body[..^1] : "";
     }
 
     static readonly (string suffix, string[] replacements)[] PluralPatterns =

@@ -16,21 +16,15 @@ public static class FreeDict
 
     public static List<FreeDictEntry> Read(string indexPath, string dictPath)
     {
-        byte[] data;
-        using (var gz = new GZipStream(File.OpenRead(dictPath), CompressionMode.Decompress))
-        using (var ms = new MemoryStream())
-        {
-            gz.CopyTo(ms);
-            data = ms.ToArray();
-        }
+        var data = Unzip(dictPath);
         var entries = new List<FreeDictEntry>();
         foreach (var line in File.ReadLines(indexPath, Encoding.UTF8))
         {
             var parts = line.Split('\t');
             if (parts.Length < 3 || parts[0].StartsWith("00-database", StringComparison.Ordinal) || parts[0].StartsWith("00database", StringComparison.Ordinal))
                 continue;
-            long offset = Decode(parts[1]), length = Decode(parts[2]);
-            if (offset < 0 || length <= 0 || offset + length > data.Length)
+            long offset = Number(parts[1]), length = Number(parts[2]);
+            if (length <= 0 || offset + length > data.Length)
                 continue;
             var entry = ParseEntry(Encoding.UTF8.GetString(data, (int)offset, (int)length));
             if (entry != null)
@@ -39,18 +33,28 @@ public static class FreeDict
         return entries;
     }
 
-    /// <summary>A dictd number: base64 digits, most significant first.</summary>
-    public static long Decode(string digits)
+    /// <summary>A number of a dictd index: base-64 digits (A–Z, a–z, 0–9, +, /), most significant first.</summary>
+    public static long Number(string digits)
     {
         long n = 0;
         foreach (var c in digits)
         {
             var d = Base64.IndexOf(c, StringComparison.Ordinal);
             if (d < 0)
-                return -1;
-            n = n * 64 + d;
+                throw new ToolException($"\"{digits}\" is not a dictd number");
+            n = checked(n * 64 + d);
         }
         return n;
+    }
+
+    /// <summary>A gzip (or dictzip) file, uncompressed: the .dict.dz beside an index.</summary>
+    public static byte[] Unzip(string path)
+    {
+        using var file = File.OpenRead(path);
+        using var gz = new GZipStream(file, CompressionMode.Decompress);
+        using var mem = new MemoryStream();
+        gz.CopyTo(mem);
+        return mem.ToArray();
     }
 
     /// <summary>

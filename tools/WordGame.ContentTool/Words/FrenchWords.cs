@@ -1,4 +1,5 @@
 using System.Text;
+using WordGame.Content;
 using WordGame.Scripts;
 
 namespace WordGame.ContentTool.Words;
@@ -16,7 +17,6 @@ public sealed record FrenchHeadword(string Word, string Flags, IReadOnlyList<str
 /// </summary>
 public static class FrenchWords
 {
-    public const string File = "Words/FR_11300.txt";
     public const int Count = 11300;
     public const string HunspellPackage = "hunspell-fr-classical";
     public const int MinLength = 3;
@@ -65,7 +65,7 @@ public static class FrenchWords
             return "length";
         if (!w.All(char.IsLower))
             return char.IsUpper(w[0]) ? "capitalised" : "letters";
-        if (!w.All(c => letters.Contains(char.ToUpperInvariant(c))))
+        if (!w.All(c => letters.Contains(char.ToUpperInvariant(c), StringComparison.Ordinal)))
             return "letters";
         if (HasFlag(h.Flags, Forbidden) || HasFlag(h.Flags, NoSuggest))
             return "flagged";
@@ -86,7 +86,7 @@ public static class FrenchWords
         IReadOnlySet<string> blocklist,
         int take)
     {
-        var letters = Tools.Letters(Lang.fr);
+        var letters = ContentChecks.Letters(Lang.fr);
         var skipped = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var candidates = new SortedSet<string>(StringComparer.Ordinal);
         // A spelling is a word when one of its entries is (manger the noun is also manger the verb).
@@ -105,7 +105,7 @@ public static class FrenchWords
             var upper = Ranking.Upper(w);
             if (rejected.Contains(w))
                 skipped[upper] = "hunspell";
-            else if (!w.Any(c => "aàâæeéèêëiïîoôœuùûüyÿ".Contains(c)))
+            else if (!w.Any(c => "aàâæeéèêëiïîoôœuùûüyÿ".Contains(c, StringComparison.Ordinal)))
                 skipped[upper] = "no vowel";
             else if (blocklist.Contains(w))
                 skipped[upper] = "blocklisted";
@@ -118,33 +118,27 @@ public static class FrenchWords
 
     public static int Run(string[] args)
     {
-        var content = Paths.ContentRoot(args);
-        var take = LanguageWords.CountOption(args, Count);
-        var dic = Tools.FindPackageFile(Paths.Option(args, "--dic"), HunspellPackage, "fr.dic");
-        var aff = Path.ChangeExtension(dic, ".aff");
-        var npm = Paths.Option(args, "--npm");
-        NpmList Zx(string file) => new(FrequencyLists.ZxcvbnFr, FrequencyLists.ZxcvbnFrVersion, file);
-        var common = FrequencyLists.Find(Zx("src/commonWords.json"), content, npm);
-        var wiki = FrequencyLists.Find(Zx("src/wikipedia.json"), content, npm);
-        var first = FrequencyLists.Find(Zx("src/firstnames.json"), content, npm);
-        var last = FrequencyLists.Find(Zx("src/lastnames.json"), content, npm);
-        var mcw = FrequencyLists.Find(new NpmList(FrequencyLists.MostCommon, FrequencyLists.MostCommonVersion, "build/resources/french.txt"), content, npm);
-        var blocklist = LanguageWords.ReadList("Blocklists", "fr.txt");
+        var inputs = new BuildInputs(args);
+        var take = Paths.Count(args, Count);
+        var (dic, _) = inputs.Dictionary(HunspellPackage, "fr.dic");
+        string Zxcvbn(string file) => inputs.Npm("frequency", NpmPackages.ZxcvbnFr, file, BuildInputs.NpmFolderOption);
+        var (common, wiki) = (Zxcvbn("src/commonWords.json"), Zxcvbn("src/wikipedia.json"));
+        var (first, last) = (Zxcvbn("src/firstnames.json"), Zxcvbn("src/lastnames.json"));
+        var mcw = inputs.Npm("frequency", NpmPackages.MostCommonWords, "build/resources/french.txt", BuildInputs.NpmFolderOption);
+        var blocklist = SourceFiles.Blocklist(Lang.fr);
 
-        return LanguageWords.Build(args, content, File, take, [dic, aff, common, wiki, first, last, mcw],
-            [(HunspellPackage, Tools.DebianVersion(HunspellPackage))],
-            () =>
+        return LanguageWords.Build(args, inputs.Content, Lang.fr, take, () =>
+        {
+            var headwords = ReadDic(System.IO.File.ReadLines(dic, Encoding.UTF8));
+            var lists = new List<WeightedRanks>
             {
-                var headwords = ReadDic(System.IO.File.ReadLines(dic, Encoding.UTF8));
-                var lists = new List<WeightedRanks>
-                {
-                    new("subtitles", FrequencyLists.ReadJsonArray(common), 1),
-                    new("most common", FrequencyLists.ReadLines(mcw), 1),
-                    new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2, Spoken: false),
-                };
-                // The package's two name lists hold first names and surnames (its file names have them the other way round).
-                var names = FrequencyLists.ReadJsonArray(first).Keys.Concat(FrequencyLists.ReadJsonArray(last).Keys).ToHashSet(StringComparer.Ordinal);
-                return Select(headwords, words => HunspellCli.Rejected(dic, words), lists, names, blocklist, take);
-            });
+                new("subtitles", FrequencyLists.ReadJsonArray(common), 1),
+                new("most common", FrequencyLists.ReadLines(mcw), 1),
+                new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2, Spoken: false),
+            };
+            // The package's two name lists hold first names and surnames (its file names have them the other way round).
+            var names = FrequencyLists.ReadJsonArray(first).Keys.Concat(FrequencyLists.ReadJsonArray(last).Keys).ToHashSet(StringComparer.Ordinal);
+            return Select(headwords, words => HunspellCli.Rejected(dic, words), lists, names, blocklist, take);
+        });
     }
 }

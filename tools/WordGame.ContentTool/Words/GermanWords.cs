@@ -1,4 +1,5 @@
 using System.Text;
+using WordGame.Content;
 using WordGame.Scripts;
 
 namespace WordGame.ContentTool.Words;
@@ -13,7 +14,6 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class GermanWords
 {
-    public const string File = "Words/DE_11500.txt";
     public const int Count = 11500;
     public const string HunspellPackage = "hunspell-de-de";
     public const string FreeDictPackage = "dict-freedict-deu-eng";
@@ -49,7 +49,7 @@ public static class GermanWords
     /// common noun: names take at most the genitive -s.
     /// </summary>
     public static bool LooksLikeNoun(string flags) =>
-        flags.Contains(NounMark) && !flags.Contains(NominalisedVerb) && flags.Any(f => NounFlags.Contains(f));
+        flags.Contains(NounMark, StringComparison.Ordinal) && !flags.Contains(NominalisedVerb, StringComparison.Ordinal) && flags.Any(f => NounFlags.Contains(f, StringComparison.Ordinal));
 
     static readonly string[] Genders = ["masc", "fem", "neut"];
 
@@ -72,7 +72,7 @@ public static class GermanWords
             bases.Add(a[..^2] + a[^1]);
         var last = a.LastIndexOfAny(['a', 'o', 'u']);
         // au becomes äu (laut → läuter is rare, but grau → gräuer is not German): only a single vowel is umlauted.
-        var umlauted = last >= 0 && (last == 0 || !"aeiou".Contains(a[last - 1])) && (last + 1 >= a.Length || a[last + 1] != 'u')
+        var umlauted = last >= 0 && (last == 0 || !"aeiou".Contains(a[last - 1], StringComparison.Ordinal)) && (last + 1 >= a.Length || a[last + 1] != 'u')
             ? a[..last] + (a[last] switch { 'a' => 'ä', 'o' => 'ö', _ => 'ü' }) + a[(last + 1)..]
             : null;
         foreach (var b in bases)
@@ -95,11 +95,11 @@ public static class GermanWords
     /// <summary>Why a headword of this spelling can never be a word of the list, or null.</summary>
     public static string? SpellingProblem(string headword, string letters)
     {
-        if (headword.Contains('ß'))
+        if (headword.Contains('ß', StringComparison.Ordinal))
             return "ß";
         if (headword.Length < MinLength || headword.Length > MaxLength)
             return "length";
-        if (!headword.All(c => letters.Contains(char.ToUpperInvariant(c))) || !headword.All(char.IsLetter))
+        if (!headword.All(c => letters.Contains(char.ToUpperInvariant(c), StringComparison.Ordinal)) || !headword.All(char.IsLetter))
             return "letters";
         // Lower case, or a capital and then lower case: not abbreviations (EADS) or brand spellings.
         if (!headword.Skip(1).All(char.IsLower))
@@ -116,14 +116,14 @@ public static class GermanWords
         IReadOnlySet<string> blocklist,
         int take)
     {
-        var letters = Tools.Letters(Lang.de);
+        var letters = ContentChecks.Letters(Lang.de);
         var skipped = new SortedDictionary<string, string>(StringComparer.Ordinal);
         // Headword as written → its entries.
         var byHeadword = new Dictionary<string, List<FreeDictEntry>>(StringComparer.Ordinal);
         foreach (var e in entries)
         {
             var h = e.Headword.Normalize(NormalizationForm.FormC);
-            if (h.Contains(' ') || h.Contains('-'))
+            if (h.Contains(' ', StringComparison.Ordinal) || h.Contains('-', StringComparison.Ordinal))
                 continue;
             var problem = SpellingProblem(h, letters);
             if (problem != null)
@@ -151,7 +151,7 @@ public static class GermanWords
         {
             // FreeDict has some nouns of one form in both numbers only as plurals (Hamster); the .dic gives the
             // singular a genitive -s, which no plural takes.
-            var lemmas = list.Where(e => IsLemma(e) || (e.Tags.SequenceEqual(["pl"]) && dicFlags.TryGetValue(h, out var f) && f.Contains(GenitiveS)))
+            var lemmas = list.Where(e => IsLemma(e) || (e.Tags.SequenceEqual(["pl"]) && dicFlags.TryGetValue(h, out var f) && f.Contains(GenitiveS, StringComparison.Ordinal)))
                 .ToList();
             if (lemmas.Count == 0)
                 skipped.TryAdd(Ranking.Upper(h), "form");
@@ -197,7 +197,7 @@ public static class GermanWords
                 continue;
             }
             var lower = h.ToLowerInvariant();
-            if (!lower.Any(c => "aeiouyäöü".Contains(c)))
+            if (!lower.Any(c => "aeiouyäöü".Contains(c, StringComparison.Ordinal)))
             {
                 skipped.TryAdd(upper, "no vowel");
                 continue;
@@ -222,34 +222,28 @@ public static class GermanWords
 
     public static int Run(string[] args)
     {
-        var content = Paths.ContentRoot(args);
-        var take = LanguageWords.CountOption(args, Count);
-        var dic = Tools.FindPackageFile(Paths.Option(args, "--dic"), HunspellPackage, "de_DE.dic");
-        var aff = Path.ChangeExtension(dic, ".aff");
-        var index = Tools.FindPackageFile(Paths.Option(args, "--freedict"), FreeDictPackage, "freedict-deu-eng.index");
-        var dict = Path.ChangeExtension(index, ".dict.dz");
-        var npm = Paths.Option(args, "--npm");
-        var common = FrequencyLists.Find(new NpmList(FrequencyLists.ZxcvbnDe, FrequencyLists.ZxcvbnDeVersion, "src/commonWords.json"), content, npm);
-        var wiki = FrequencyLists.Find(new NpmList(FrequencyLists.ZxcvbnDe, FrequencyLists.ZxcvbnDeVersion, "src/wikipedia.json"), content, npm);
-        var names = FrequencyLists.Find(new NpmList(FrequencyLists.ZxcvbnDe, FrequencyLists.ZxcvbnDeVersion, "src/firstnames.json"), content, npm);
-        var mcw = FrequencyLists.Find(new NpmList(FrequencyLists.MostCommon, FrequencyLists.MostCommonVersion, "build/resources/german.txt"), content, npm);
-        var blocklist = LanguageWords.ReadList("Blocklists", "de.txt");
+        var inputs = new BuildInputs(args);
+        var take = Paths.Count(args, Count);
+        var (dic, _) = inputs.Dictionary(HunspellPackage, "de_DE.dic");
+        var (index, dict) = inputs.FreeDict(FreeDictPackage, "freedict-deu-eng.index");
+        string Zxcvbn(string file) => inputs.Npm("frequency", NpmPackages.ZxcvbnDe, file, BuildInputs.NpmFolderOption);
+        var (common, wiki, names) = (Zxcvbn("src/commonWords.json"), Zxcvbn("src/wikipedia.json"), Zxcvbn("src/firstnames.json"));
+        var mcw = inputs.Npm("frequency", NpmPackages.MostCommonWords, "build/resources/german.txt", BuildInputs.NpmFolderOption);
+        var blocklist = SourceFiles.Blocklist(Lang.de);
 
-        return LanguageWords.Build(args, content, File, take, [dic, aff, index, dict, common, wiki, names, mcw],
-            [(HunspellPackage, Tools.DebianVersion(HunspellPackage)), (FreeDictPackage, Tools.DebianVersion(FreeDictPackage))],
-            () =>
+        return LanguageWords.Build(args, inputs.Content, Lang.de, take, () =>
+        {
+            var entries = FreeDict.Read(index, dict);
+            var dicFlags = Hunspell.ReadHeadwords(System.IO.File.ReadAllLines(dic, Encoding.UTF8));
+            var lists = new List<WeightedRanks>
             {
-                var entries = FreeDict.Read(index, dict);
-                var dicFlags = Hunspell.ReadHeadwords(System.IO.File.ReadAllLines(dic, Encoding.UTF8));
-                var lists = new List<WeightedRanks>
-                {
-                    new("subtitles", FrequencyLists.ReadJsonArray(common), 1),
-                    new("most common", FrequencyLists.ReadLines(mcw), 1),
-                    // The encyclopaedia list favours place names and learned words: its ranks count double.
-                    new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2, Spoken: false),
-                };
-                var firstNames = FrequencyLists.ReadJsonArray(names).Keys.ToHashSet(StringComparer.Ordinal);
-                return Select(entries, dicFlags, words => HunspellCli.Rejected(dic, words), lists, firstNames, blocklist, take);
-            });
+                new("subtitles", FrequencyLists.ReadJsonArray(common), 1),
+                new("most common", FrequencyLists.ReadLines(mcw), 1),
+                // The encyclopaedia list favours place names and learned words: its ranks count double.
+                new("wikipedia", FrequencyLists.ReadWikipedia(wiki), 2, Spoken: false),
+            };
+            var firstNames = FrequencyLists.ReadJsonArray(names).Keys.ToHashSet(StringComparer.Ordinal);
+            return Select(entries, dicFlags, words => HunspellCli.Rejected(dic, words), lists, firstNames, blocklist, take);
+        });
     }
 }

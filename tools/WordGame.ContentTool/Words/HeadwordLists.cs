@@ -41,25 +41,9 @@ public static class HeadwordLists
             var cells = line.Split('\t');
             if (cells.Length < 3 || cells[0].Length == 0 || cells[0].StartsWith("00database", StringComparison.Ordinal))
                 continue;
-            lengths[cells[0]] = lengths.GetValueOrDefault(cells[0]) + DictdNumber(cells[2]);
+            lengths[cells[0]] = lengths.GetValueOrDefault(cells[0]) + checked((int)FreeDict.Number(cells[2]));
         }
         return lengths;
-    }
-
-    // dictd writes offsets and lengths in base 64 with the alphabet A–Z a–z 0–9 + /.
-    const string DictdDigits = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/";
-
-    public static int DictdNumber(string digits)
-    {
-        var v = 0;
-        foreach (var d in digits)
-        {
-            var x = DictdDigits.IndexOf(d, StringComparison.Ordinal);
-            if (x < 0)
-                throw new ToolException($"bad dictd number \"{digits}\"");
-            v = checked(v * 64 + x);
-        }
-        return v;
     }
 
     /// <summary>A frequency list as a JSON array of words, most frequent first.</summary>
@@ -69,20 +53,4 @@ public static class HeadwordLists
     /// <summary>A frequency list with one word a line, most frequent first.</summary>
     public static List<string> Lines(string path) =>
         File.ReadAllLines(path, Encoding.UTF8).Select(l => l.Trim()).Where(l => l.Length > 0).ToList();
-
-    /// <summary>Each form's best (lowest, from 1) rank over the lists, lower-cased.</summary>
-    public static Dictionary<string, int> BestRanks(IEnumerable<IReadOnlyList<string>> lists)
-    {
-        var ranks = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var list in lists)
-        {
-            for (var i = 0; i < list.Count; i++)
-            {
-                var w = list[i].ToLowerInvariant();
-                if (!ranks.TryGetValue(w, out var r) || i + 1 < r)
-                    ranks[w] = i + 1;
-            }
-        }
-        return ranks;
-    }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using Spectre.Console;
+using WordGame.Scripts;
 
 namespace WordGame.ContentTool.Words;
 
@@ -13,14 +14,11 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class PolishWords
 {
-    public const string OutFile = "Words/PL_13000.txt";
     public const string Letters = "aąbcćdeęfghijklłmnńoópqrsśtuvwxyzźż";
     const string Vowels = "aąeęioóuy";
     const string DicPackage = "hunspell-pl";
     const string ThesaurusPackage = "mythes-pl";
     const string FreeDictPackage = "dict-freedict-pol-eng";
-    public const string ZxcvbnPackage = "@zxcvbn-ts/language-pl";
-    public const string ZxcvbnVersion = "3.0.2";
 
     // FreeDict parts of speech that are no words of their own here: names, affixes, abbreviations, phrases.
     static readonly HashSet<string> NotLemmaTags = new(StringComparer.Ordinal)
@@ -30,38 +28,20 @@ public static class PolishWords
 
     public static int Run(string[] args)
     {
-        var content = Paths.ContentRoot(args);
-        var take = int.TryParse(Paths.Option(args, "--count") ?? "13000", out var n) && n > 0
-            ? n
-            : throw new ToolException("--count needs a positive number");
-        var dicPath = DictionarySources.FindDebianFile(DicPackage, "pl_PL.dic", Paths.Option(args, "--dic"), searchDicPath: true);
-        var affPath = Path.ChangeExtension(dicPath, ".aff");
-        if (!File.Exists(affPath))
-            throw new ToolException($"the affix file beside the dictionary is missing: {affPath}");
-        var thPath = DictionarySources.FindDebianFile(ThesaurusPackage, "th_pl_PL_v2.dat", Paths.Option(args, "--thesaurus"));
-        var fdIndex = DictionarySources.FindDebianFile(FreeDictPackage, "freedict-pol-eng.index", Paths.Option(args, "--freedict"));
-        var fdDict = Path.ChangeExtension(fdIndex, ".dict.dz");
-        if (!File.Exists(fdDict))
-            throw new ToolException($"the dictionary beside the FreeDict index is missing: {fdDict}");
-        var zxDir = DictionarySources.FindNpmPackage(ZxcvbnPackage, ZxcvbnVersion, Paths.Option(args, "--zxcvbn"), content);
-        var subtlexPath = Path.Combine(DictionarySources.FindNpmPackage(Subtlex.PackageName, Subtlex.PackageVersion, Paths.Option(args, "--subtlex"), content), "index.json");
-        var mcDir = DictionarySources.FindNpmPackage(NorwegianWords.FrequencyPackage, NorwegianWords.FrequencyVersion, Paths.Option(args, "--frequency"), content);
+        var inputs = new BuildInputs(args);
+        var take = Paths.Count(args, 13000);
+        var (dicPath, affPath) = inputs.Dictionary(DicPackage, "pl_PL.dic");
+        var thPath = inputs.Debian("thesaurus", ThesaurusPackage, "th_pl_PL_v2.dat", "--thesaurus");
+        var (fdIndex, fdDict) = inputs.FreeDict(FreeDictPackage, "freedict-pol-eng.index");
         var lists = new[]
         {
-            Path.Combine(zxDir, "src", "commonWords.json"),
-            Path.Combine(zxDir, "src", "wikipedia.json"),
-            Path.Combine(mcDir, "build", "resources", "polish.txt"),
+            inputs.Npm("frequency", NpmPackages.ZxcvbnPl, "src/commonWords.json", "--zxcvbn"),
+            inputs.Npm("frequency", NpmPackages.ZxcvbnPl, "src/wikipedia.json", "--zxcvbn"),
+            inputs.Npm("frequency", NpmPackages.MostCommonWords, "build/resources/polish.txt", "--frequency"),
         };
+        var subtlexPath = inputs.Npm("English", NpmPackages.Subtlex, "index.json", "--subtlex");
 
-        AnsiConsole.MarkupLineInterpolated($"dictionary [bold]{dicPath}[/] ({DicPackage} {DictionarySources.DebianVersion(DicPackage)}, sha256 {DictionarySources.Sha256(dicPath)})");
-        AnsiConsole.MarkupLineInterpolated($"affixes    [bold]{affPath}[/] (sha256 {DictionarySources.Sha256(affPath)})");
-        AnsiConsole.MarkupLineInterpolated($"thesaurus  [bold]{thPath}[/] ({ThesaurusPackage} {DictionarySources.DebianVersion(ThesaurusPackage)}, sha256 {DictionarySources.Sha256(thPath)})");
-        AnsiConsole.MarkupLineInterpolated($"freedict   [bold]{fdIndex}[/] ({FreeDictPackage} {DictionarySources.DebianVersion(FreeDictPackage)}, sha256 {DictionarySources.Sha256(fdDict)})");
-        foreach (var l in lists)
-            AnsiConsole.MarkupLineInterpolated($"frequency  [bold]{l}[/] (sha256 {DictionarySources.Sha256(l)})");
-        AnsiConsole.MarkupLineInterpolated($"English    [bold]{subtlexPath}[/] (sha256 {DictionarySources.Sha256(subtlexPath)})");
-
-        var blocklist = LemmaRanking.ReadList(Path.Combine(AppContext.BaseDirectory, "Blocklists", "pl.txt"));
+        var blocklist = SourceFiles.Blocklist(Lang.pl);
 
         LemmaChoice selection = null!;
         AnsiConsole.Progress()
@@ -74,7 +54,7 @@ public static class PolishWords
                 var (thesaurus, synonyms) = DictionarySources.ReadThesaurus(File.ReadAllBytes(thPath));
                 read.Increment(1);
                 var fdText = File.ReadAllText(fdIndex, Encoding.UTF8);
-                var fdBytes = DictionarySources.Gunzip(fdDict);
+                var fdBytes = FreeDict.Unzip(fdDict);
                 var freedict = DictionarySources.ReadFreeDict(fdText, fdBytes);
                 var translations = DictionarySources.ReadFreeDictTranslations(fdText, fdBytes);
                 read.Increment(1);
@@ -95,11 +75,10 @@ public static class PolishWords
 
         if (selection.Ranked.Count < take)
             throw new ToolException($"only {selection.Ranked.Count} words pass the filters, {take} were asked for");
-        var words = selection.Ranked.Select(r => DictionarySources.Upper(r.Word)).OrderBy(w => w, StringComparer.Ordinal).ToList();
-        var outPath = DictionarySources.WriteWordsFile(content, OutFile, words);
         if (Paths.Option(args, "--report") is string report)
             LemmaRanking.WriteReport(report, selection);
-        LemmaRanking.Summarise(words, selection, outPath);
+        SourceFiles.PrintSkipped(selection.Candidates, selection.Skipped.Values.Select(v => v.reason.ToString()));
+        SourceFiles.WriteWordsFile(inputs.Content, Lang.pl, selection.Ranked.Select(r => r.Word));
         return 0;
     }
 

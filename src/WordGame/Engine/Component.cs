@@ -1,0 +1,44 @@
+namespace WordGame.Engine;
+
+/// <summary>A behaviour attached to a scene object.</summary>
+public abstract class Component
+{
+    public GameObject gameObject { get; internal set; } = null!;
+    public RectTransform transform => gameObject.transform;
+    public RectTransform rectTransform => gameObject.transform;
+    public string name => gameObject.Name;
+    public bool enabled { get; set; } = true;
+
+    internal bool awoken;
+    internal bool started;
+
+    /// <summary>When the component is created (scene load, or added later).</summary>
+    public virtual void Awake() { }
+
+    /// <summary>Once, before the first frame in which the object is active (for scene objects: when the scene starts).</summary>
+    public virtual void Start() { }
+
+    public virtual void Update() { }
+
+    public virtual void LateUpdate() { }
+
+    public virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    public Scene Scene => gameObject.Scene;
+
+    /// <summary>The services of this component's scene: clock, preferences, resources and the platform services.</summary>
+    public SceneServices Services => gameObject.Scene.Services;
+
+    public Preferences Prefs => gameObject.Scene.Services.Preferences;
+
+    public IClock Clock => gameObject.Scene.Services.Clock;
+
+    /// <summary>Runs the action once after the delay, on the main thread, unless this component's object is destroyed first.</summary>
+    public TimerHandle Invoke(Action action, double seconds) => Scene.Scheduler.After(this, seconds, action);
+
+    public TimerHandle InvokeRepeating(Action action, double first, double period) => Scene.Scheduler.Every(this, first, period, action);
+
+    public TimerHandle StartCoroutine(System.Collections.IEnumerator routine) => Scene.Scheduler.StartCoroutine(this, routine);
+}

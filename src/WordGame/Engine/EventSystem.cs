@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace WordGame.Engine;
+
+/// <summary>
+/// Turns pointer down, move, up and scroll at screen positions into events on the top-most element that takes
+/// them. Later events of a press go to what took the pointer-down (the capture a drag needs).
+/// </summary>
+public sealed class EventSystem
+{
+    readonly Scene scene;
+    readonly Dictionary<int, PointerEventData> pressed = new();
+    readonly Queue<(int id, int kind, Vector2 pos, Vector2 scroll)> queue = new();
+    GameObject? hovered;
+
+    internal EventSystem(Scene scene) => this.scene = scene;
+
+    /// <summary>Distance in screen pixels a press must move before a drag begins.</summary>
+    public float pixelDragThreshold { get; set; } = 10f;
+
+    const int Down = 0, Move = 1, Up = 2, Scroll = 3;
+
+    // Hosts queue input; it is handled at the start of the next frame, in order.
+    public void QueuePointerDown(int id, Vector2 pos) => queue.Enqueue((id, Down, pos, default));
+
+    public void QueuePointerMove(int id, Vector2 pos) => queue.Enqueue((id, Move, pos, default));
+
+    public void QueuePointerUp(int id, Vector2 pos) => queue.Enqueue((id, Up, pos, default));
+
+    public void QueueScroll(Vector2 pos, Vector2 delta) => queue.Enqueue((0, Scroll, pos, delta));
+
+    internal void ProcessQueued()
+    {
+        while (queue.Count > 0)
+        {
+            var (id, kind, pos, scroll) = queue.Dequeue();
+            switch (kind)
+            {
+                case Down: PointerDown(id, pos); break;
+                case Move: PointerMove(id, pos); break;
+                case Up: PointerUp(id, pos); break;
+                default: ScrollAt(pos, scroll); break;
+            }
+        }
+    }
+
+    public bool IsHovered(GameObject o)
+    {
+        for (var t = hovered?.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject == o)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The top-most active graphic under the point that takes input, in draw order.</summary>
+    public GameObject? Raycast(Vector2 screenPos)
+    {
+        scene.EnsureLayout();
+        GameObject? top = null;
+        foreach (var canvasRoot in DrawOrder.Roots(scene))
+            Walk(canvasRoot.transform, screenPos, true, ref top);
+        return top;
+    }
+
+    static void Walk(RectTransform t, Vector2 p, bool inputAllowed, ref GameObject? top)
+    {
+        var o = t.gameObject;
+        if (!o.activeSelf)
+            return;
+        var group = o.GetComponent<CanvasGroup>();
+        if (group != null && !group.blocksRaycasts)
+            inputAllowed = false;
+        if (o.GetComponent<RectMask>() != null && !t.ContainsScreenPoint(p))
+            return;
+        if (inputAllowed)
+        {
+            var g = o.GetComponent<Graphic>();
+            if (g != null && g.enabled && g.raycastTarget && t.ContainsScreenPoint(p))
+                top = o;
+        }
+        foreach (var c in t.Children)
+            Walk(c, p, inputAllowed, ref top);
+    }
+
+    static GameObject? Handler<T>(GameObject? from) where T : class
+    {
+        for (var t = from?.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponents<Component>().Any(c => c is T && c.enabled))
+                return t.gameObject;
+        }
+        return null;
+    }
+
+    static void Send<T>(GameObject? target, Action<T> call) where T : class
+    {
+        if (target == null || target.Destroyed)
+            return;
+        foreach (var c in target.GetComponents<Component>().ToList())
+        {
+            if (c is T h && c.enabled)
+            {
+                try
+                {
+                    call(h);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"[EventSystem] {target} failed to handle {typeof(T).Name}: {ex}");
+                }
+            }
+        }
+    }
+
+    void PointerDown(int id, Vector2 pos)
+    {
+        if (pressed.ContainsKey(id))
+            PointerUp(id, pos);
+        var hit = Raycast(pos);
+        hovered = hit;
+        var e = new PointerEventData { pointerId = id, position = pos, pressPosition = pos, eligibleForClick = true };
+        e.pointerPress = Handler<IPointerDownHandler>(hit) ?? Handler<IPointerClickHandler>(hit);
+        e.clickTarget = Handler<IPointerClickHandler>(hit);
+        e.pointerDrag = Handler<IDragHandler>(hit);
+        pressed[id] = e;
+        Send<IPointerDownHandler>(Handler<IPointerDownHandler>(hit), h => h.OnPointerDown(e));
+    }
+
+    void PointerMove(int id, Vector2 pos)
+    {
+        if (!pressed.TryGetValue(id, out var e))
+        {
+            hovered = Raycast(pos);
+            return;
+        }
+        e.delta = pos - e.position;
+        e.position = pos;
+        if (e.pointerDrag == null || e.pointerDrag.Destroyed)
+            return;
+        if (!e.dragging && (!e.useDragThreshold || Vector2.DistanceSquared(pos, e.pressPosition) >= pixelDragThreshold * pixelDragThreshold))
+        {
+            e.dragging = true;
+            // A drag that belongs to something else than the press (a list under a button) cancels the click.
+            if (e.pointerPress != null && e.pointerPress != e.pointerDrag)
+            {
+                Send<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
+                e.pointerPress = null;
+                e.eligibleForClick = false;
+            }
+            Send<IBeginDragHandler>(e.pointerDrag, h => h.OnBeginDrag(e));
+        }
+        if (e.dragging)
+            Send<IDragHandler>(e.pointerDrag, h => h.OnDrag(e));
+    }
+
+    void PointerUp(int id, Vector2 pos)
+    {
+        if (!pressed.Remove(id, out var e))
+            return;
+        e.position = pos;
+        Send<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
+        var hit = Raycast(pos);
+        hovered = hit;
+        if (e.eligibleForClick && e.clickTarget != null && Handler<IPointerClickHandler>(hit) == e.clickTarget)
+            Send<IPointerClickHandler>(e.clickTarget, h => h.OnPointerClick(e));
+        if (e.dragging)
+            Send<IEndDragHandler>(e.pointerDrag, h => h.OnEndDrag(e));
+    }
+
+    void ScrollAt(Vector2 pos, Vector2 delta)
+    {
+        var e = new PointerEventData { position = pos, scrollDelta = delta };
+        Send<IScrollHandler>(Handler<IScrollHandler>(Raycast(pos)), h => h.OnScroll(e));
+    }
+
+    internal void Forget(List<GameObject> destroyed)
+    {
+        var set = destroyed.ToHashSet();
+        if (hovered != null && set.Contains(hovered))
+            hovered = null;
+        foreach (var e in pressed.Values)
+        {
+            if (e.pointerPress != null && set.Contains(e.pointerPress))
+                e.pointerPress = null;
+            if (e.pointerDrag != null && set.Contains(e.pointerDrag))
+                e.pointerDrag = null;
+            if (e.clickTarget != null && set.Contains(e.clickTarget))
+                e.clickTarget = null;
+        }
+    }
+}

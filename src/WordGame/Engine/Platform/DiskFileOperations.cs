@@ -1,0 +1,58 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+
+namespace WordGame.Engine;
+
+/// <summary>The file operations on the real disk.</summary>
+public sealed class DiskFileOperations : IFileOperations
+{
+    public static readonly DiskFileOperations Instance = new();
+
+    public void Write(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(true);
+    }
+
+    public void Copy(string source, string destination)
+    {
+        File.Copy(source, destination, true);
+        using var fs = new FileStream(destination, FileMode.Open, FileAccess.ReadWrite);
+        fs.Flush(true);
+    }
+
+    public void Move(string source, string destination, bool replace) => File.Move(source, destination, replace);
+
+    public void Delete(string path) => File.Delete(path);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "open")]
+    [SuppressMessage("Globalization", "CA2101", Justification = "The path is marshalled as UTF-8 explicitly; the rule does not recognise LPUTF8Str.")]
+    static extern int open_native([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "fsync")]
+    static extern int fsync_native(int fd);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "close")]
+    static extern int close_native(int fd);
+
+    public void SyncDirectory(string directory)
+    {
+        // A rename is durable only once the directory entry is on disk; Windows has no such call and needs none.
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            return;
+        try
+        {
+            var fd = open_native(directory, 0);
+            if (fd >= 0)
+            {
+                // Best effort: the file itself is already synced, a failed directory sync loses nothing.
+                _ = fsync_native(fd);
+                _ = close_native(fd);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace WordGame.Engine;
+
+/// <summary>
+/// The operations that change files in the data directory. Everything that writes progress goes through one of
+/// these, so a test can stop the game between any two of them as a killed process would.
+/// </summary>
+public interface IFileOperations
+{
+    /// <summary>Creates or replaces the file with the bytes, flushed to disk.</summary>
+    void Write(string path, byte[] bytes);
+
+    /// <summary>Copies a file, replacing the target, and flushes the copy to disk.</summary>
+    void Copy(string source, string destination);
+
+    /// <summary>Renames a file; with <paramref name="replace"/> an existing target is replaced in one step.</summary>
+    void Move(string source, string destination, bool replace);
+
+    void Delete(string path);
+
+    /// <summary>Makes the directory's entries (the renames in it) durable.</summary>
+    void SyncDirectory(string directory);
+}

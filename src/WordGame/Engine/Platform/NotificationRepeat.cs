@@ -1,0 +1,8 @@
+namespace WordGame.Engine;
+
+public enum NotificationRepeat
+{
+    None,
+    Daily,
+    Weekly,
+}

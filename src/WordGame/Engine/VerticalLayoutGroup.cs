@@ -1,0 +1,5 @@
+namespace WordGame.Engine;
+
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using WordGame.Engine;
+
+namespace WordGame.Scripts;
+
+/// <summary>
+/// Keeps its label on one line, shrinking it, where one line fits at <see cref="minScale"/> of the font size or
+/// more; a longer text wraps as the label would. "ANIMALS - 10" then reads as one name, not "ANIMALS -" over "10".
+/// Decided again whenever the text or the box changes, after the frame's updates and before it is drawn.
+/// </summary>
+public sealed class OneLineWhereItFits : Component
+{
+    public float minScale = 0.7f;
+
+    Text? label;
+    bool wrapsOtherwise;
+    string? decidedText;
+    Vector2 decidedBox;
+
+    public override void Awake()
+    {
+        label = GetComponent<Text>();
+        wrapsOtherwise = label?.wrap ?? true;
+    }
+
+    public override void LateUpdate()
+    {
+        if (label == null)
+            return;
+        Scene.EnsureLayout();
+        var r = transform.rect;
+        var box = new Vector2(r.width, r.height);
+        if (ReferenceEquals(decidedText, label.text) && decidedBox == box)
+            return;
+        decidedText = label.text;
+        decidedBox = box;
+        var floor = label.fontSize * minScale;
+        var one = TextLayout.Fit(label.text, label.richText, label.bold, label.fontSize, floor, false, true, label.lineSpacing, box, Scene.Services.TextMeasurer);
+        var fits = one.lineWidths.All(w => w <= box.X + 0.5f) && one.Height <= box.Y + 0.5f;
+        label.wrap = !fits && wrapsOtherwise;
+    }
+}

@@ -1,0 +1,348 @@
+using System.Text;
+using WordGame.Content;
+using WordGame.ContentTool.Words;
+using WordGame.Engine;
+using WordGame.Scripts;
+using Xunit;
+
+namespace WordGame.Tests.Content;
+
+/// <summary>
+/// What one language's shipped content must keep. The alphabets are written out here rather than taken from the game,
+/// so a letter dropped from or added to the game's alphabet shows.
+/// </summary>
+public sealed record ShippedLanguage(
+    Lang lang,
+    string alphabet,
+    int minWords,
+    int maxWords,
+    int minThreeLetterWords,
+    int minWordsPerLength,
+    int minCandidatesPerStep,
+    string categoryNamePattern,
+    string[] ownIcons)
+{
+    public override string ToString() => L.str(lang);
+}
+
+/// <summary>
+/// Every language's shipped words file, catalogue and daily list keep the content rules (the content tool's validate
+/// runs the same <see cref="ContentChecks"/>, plus spelling). One row a language; a rule that holds for one language
+/// only is a value of its row.
+/// </summary>
+[Collection("Scene")]
+public sealed class ShippedContentTests
+{
+    const string PlainName = @"^\p{Lu}[^""\\,/]*$";
+    const string OneWordName = @"^\p{Lu}\p{L}*$";
+
+    static readonly ShippedLanguage[] Table =
+    [
+        // English names may be two words; its words file is about 13,000 words.
+        new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 12_500, 13_500, 300, 300, 100, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"]),
+        // The Hungarian list is what the sources hold: fewer than the 27,000 its name says.
+        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 20_000, 27_000, 300, 300, 100, PlainName, []),
+        // German has few base forms of three letters.
+        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜ", 11_500, 11_500, 150, 150, 150, OneWordName, []),
+        new(Lang.fr, "AÀÂÆŒBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 11_300, 11_300, 250, 250, 150, OneWordName, []),
+        // Finnish has few three-letter words; every other length has hundreds.
+        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSŠTUVWXYZŽÅÄÖ", 13_000, 13_000, 80, 400, 80, PlainName, []),
+        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 11_400, 12_000, 300, 300, 100, PlainName, []),
+        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 11_000, 11_000, 80, 400, 80, PlainName, []),
+        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 12_500, 13_500, 300, 300, 100, PlainName, []),
+        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 12_350, 13_000, 300, 300, 100, PlainName, []),
+    ];
+
+    // The category icons drawn for the catalogues.
+    static readonly HashSet<string> Icons = new(StringComparer.Ordinal)
+    {
+        "animals_icon", "fruit_icon", "vegetables_icon", "kitchen_icon", "weather_icon", "sports_icon", "music_icon",
+        "body_icon", "clothes_icon", "city_icon", "sea_icon", "space_icon", "school_icon", "jobs_icon", "colours_icon",
+        "house_icon", "garden_icon", "transport_icon", "food_icon", "drinks_icon", "tools_icon", "nature_icon",
+        "holidays_icon", "emotions_icon", "family_icon", "travel_icon", "insects_icon", "birds_icon", "science_icon",
+        "games_icon", "farm_icon", "forest_icon", "desserts_icon", "shapes_icon", "numbers_icon", "toys_icon",
+        "office_icon", "health_icon", "beach_icon", "winter_icon", "summer_icon",
+    };
+
+    public static TheoryData<ShippedLanguage> Languages() => new(Table);
+
+    static string ContentDir => Path.Combine(AppContext.BaseDirectory, "content");
+
+    static string[] WordsFile(Lang lang) => ShippedContent.Text(ContentChecks.WordsFileName(lang)).Split('\n');
+
+    static string Catalogue(Lang lang) => ShippedContent.Text(ContentChecks.CatalogueName(lang));
+
+    static string Daily(Lang lang) => ShippedContent.Text(ContentChecks.DailyName(lang));
+
+    static HashSet<string> Blocklist(Lang lang) => SourceFiles.Blocklist(lang, lang == Lang.ro ? RomanianWords.Normalise : null);
+
+    static (List<(CategoryInfo info, string iconName)> categories, List<string> errors) ParseCatalogue(Lang lang)
+    {
+        var errors = new List<string>();
+        var before = Log.ErrorSink;
+        Log.ErrorSink = errors.Add;
+        try
+        {
+            return (CategoryCatalogue.Parse(Catalogue(lang), ContentChecks.CatalogueName(lang)), errors);
+        }
+        finally
+        {
+            Log.ErrorSink = before;
+        }
+    }
+
+    /// <summary>The rules every authored level and daily line keeps; empty when it is fine.</summary>
+    static List<string> Broken(ShippedLanguage row, IReadOnlyList<string> words, IReadOnlySet<string> blocklist)
+    {
+        var broken = new List<string>();
+        if (words.Count is < 2 or > 7)
+            broken.Add($"{words.Count} words, not 2 to 7");
+        broken.AddRange(words.Where(w => w.Length == 0 || !w.All(c => row.alphabet.Contains(c, StringComparison.Ordinal)) || !w.IsNormalized(NormalizationForm.FormC))
+            .Select(w => $"\"{w}\" is not upper case letters of the alphabet"));
+        broken.AddRange(words.GroupBy(w => w, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => $"{g.Key} repeats"));
+        if (words.Count(w => w.Length < 3) > 1)
+            broken.Add("more than one word shorter than 3 letters");
+        var total = words.Sum(w => w.Length);
+        if (total is < 6 or > 36)
+            broken.Add($"{total} letters, not 6 to 36");
+        broken.AddRange(words.Where(w => blocklist.Contains(w.ToLowerInvariant())).Select(w => $"{w} is blocklisted"));
+        return broken;
+    }
+
+    /// <summary>The side of the smallest square board that holds this many letters.</summary>
+    static int BoardSide(int letters)
+    {
+        var side = 1;
+        while (side * side < letters)
+            side++;
+        return side;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_language_keeps_the_content_rules_of_the_game(ShippedLanguage row)
+    {
+        var report = ContentChecks.Check(ContentDir, row.lang);
+        Assert.True(report.Levels > 0, "no levels");
+        Assert.Empty(report.Problems);
+    }
+
+    [Fact]
+    public void Every_language_the_game_has_ships_and_has_a_row()
+    {
+        Assert.Equal(Enum.GetValues<Lang>().Order(), Table.Select(r => r.lang).Order());
+        Assert.Equal(Enum.GetValues<Lang>().Order(), ContentChecks.LanguagesPresent(ContentDir).Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_words_file_holds_sorted_distinct_upper_case_words_of_3_to_10_letters_and_none_blocklisted(ShippedLanguage row)
+    {
+        var words = WordsFile(row.lang);
+        Assert.InRange(words.Length, row.minWords, row.maxWords);
+        Assert.All(words, w => Assert.True(
+            w.Length is >= 3 and <= 10 && w.All(c => row.alphabet.Contains(c, StringComparison.Ordinal)) && w.IsNormalized(NormalizationForm.FormC), $"\"{w}\""));
+        // The tool writes them sorted, so a rebuild shows as a small diff.
+        Assert.Equal(words.Order(StringComparer.Ordinal), words);
+        Assert.Equal(words.Length, words.Distinct(StringComparer.Ordinal).Count());
+        // Upper case letter by letter: no ß turned into SS, and none kept.
+        Assert.DoesNotContain(words, w => w.Contains('ß', StringComparison.Ordinal));
+        var blocklist = Blocklist(row.lang);
+        Assert.NotEmpty(blocklist);
+        Assert.Empty(words.Select(w => w.ToLowerInvariant()).Intersect(blocklist).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_generator_finds_many_words_of_every_length_and_at_every_step_of_a_budget_up_to_36(ShippedLanguage row)
+    {
+        var byLength = WordsFile(row.lang).GroupBy(w => w.Length).ToDictionary(g => g.Key, g => g.Count());
+        for (var length = 3; length <= 10; length++)
+        {
+            var wanted = length == 3 ? row.minThreeLetterWords : row.minWordsPerLength;
+            Assert.True(byLength.GetValueOrDefault(length) >= wanted, $"{byLength.GetValueOrDefault(length)} words of {length} letters");
+        }
+        // A pick either ends the budget exactly or leaves at least 4 letters; every pick but the last has 3 or more.
+        for (var remaining = 3; remaining <= 36; remaining++)
+        {
+            var candidates = byLength.Where(kv => (kv.Key >= 3 && kv.Key <= remaining - 4) || kv.Key == remaining).Sum(kv => kv.Value);
+            Assert.True(candidates >= row.minCandidatesPerStep, $"{candidates} candidates when {remaining} letters remain");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_catalogue_has_enough_named_categories_of_enough_levels_with_drawn_icons(ShippedLanguage row)
+    {
+        var text = Catalogue(row.lang);
+        Assert.False(text.EndsWith('\n'), "the catalogue ends with a line break");
+        Assert.DoesNotContain('\r', text);
+        Assert.All(text.Split('\n'), line => Assert.True(line.Split(',').Length == 3, $"line \"{line}\" does not have three cells"));
+        var (categories, errors) = ParseCatalogue(row.lang);
+        Assert.Empty(errors);
+        var (minCategories, minLevels) = row.lang == Lang.en ? (24, 12) : (16, 10);
+        Assert.True(categories.Count >= minCategories, $"{categories.Count} categories");
+        Assert.All(categories, c =>
+        {
+            Assert.True(c.info.levelInfos.Count >= minLevels, $"{c.info.name} has {c.info.levelInfos.Count} levels");
+            Assert.All(c.info.levelInfos, l => Assert.NotNull(l.words));
+            Assert.Matches(row.categoryNamePattern, c.info.name);
+            Assert.Matches(PlainName, c.info.name);
+            Assert.Matches("^[a-z_]+_icon$", c.iconName);
+            Assert.True(Icons.Contains(c.iconName) || row.ownIcons.Contains(c.iconName), $"{c.info.name}: no drawn icon {c.iconName}");
+        });
+        Assert.Equal(categories.Count, categories.Select(c => c.info.name).Distinct().Count());
+        Assert.Equal(categories.Count, categories.Select(c => c.iconName).Distinct().Count());
+        Assert.Equal(categories.Count, categories.Select(c => Utilities.FormatBoardId(c.info.name, 0)).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_level_keeps_the_word_rules_and_boards_grow_from_3x3_to_6x6(ShippedLanguage row)
+    {
+        var blocklist = Blocklist(row.lang);
+        var (categories, _) = ParseCatalogue(row.lang);
+        var problems = new List<string>();
+        foreach (var (info, _) in categories)
+        {
+            var levels = info.levelInfos.Select(l => l.words ?? []).ToList();
+            for (var i = 0; i < levels.Count; i++)
+                problems.AddRange(Broken(row, levels[i], blocklist).Select(p => $"{info.name} level {i + 1}: {p}"));
+            var sides = levels.Select(l => BoardSide(l.Sum(w => w.Length))).ToList();
+            if (!sides.SequenceEqual(sides.Order()))
+                problems.Add($"{info.name}: board sides {string.Join(",", sides)} shrink");
+            if (sides.Count < 4 || sides[0] != 3 || sides[1] != 3 || sides[^1] != 6 || sides[^2] != 6 || !sides.Distinct().SequenceEqual([3, 4, 5, 6]))
+                problems.Add($"{info.name}: board sides {string.Join(",", sides)}, not two 3x3 first, two 6x6 last and every side between");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_daily_list_has_at_least_100_distinct_lines_that_keep_the_word_rules(ShippedLanguage row)
+    {
+        var text = Daily(row.lang);
+        Assert.DoesNotContain('\r', text);
+        // Every piece between line breaks is a daily level, so a final line break would add an empty level.
+        var lines = text.Split('\n');
+        Assert.True(lines.Length >= 100, $"{lines.Length} daily levels");
+        Assert.DoesNotContain(lines, l => l.Length == 0);
+        var blocklist = Blocklist(row.lang);
+        Assert.Empty(lines.SelectMany(l => Broken(row, l.Split(','), blocklist).Select(p => $"\"{l}\": {p}")));
+        var keys = lines.Select(l => string.Join(",", l.Split(',').Order(StringComparer.Ordinal))).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+    }
+
+    [Theory]
+    // Base forms, including those the English dictionary only holds as affixed forms of other headwords.
+    [InlineData(Lang.en, "WATER", true)]
+    [InlineData(Lang.en, "HOUSE", true)]
+    [InlineData(Lang.en, "READ", true)]
+    [InlineData(Lang.en, "RETURN", true)]
+    [InlineData(Lang.en, "DELIGHT", true)]
+    [InlineData(Lang.en, "QUICKLY", true)]
+    [InlineData(Lang.en, "SEED", true)]
+    [InlineData(Lang.en, "LIVER", true)]
+    [InlineData(Lang.en, "MORNING", true)]
+    [InlineData(Lang.en, "WEDDING", true)]
+    [InlineData(Lang.en, "NEWS", true)]
+    [InlineData(Lang.en, "DINNER", true)]
+    [InlineData(Lang.en, "HONEST", true)]
+    // English inflections whose stem is in the list, speech spellings and names.
+    [InlineData(Lang.en, "CATS", false)]
+    [InlineData(Lang.en, "STOPPED", false)]
+    [InlineData(Lang.en, "WALKED", false)]
+    [InlineData(Lang.en, "RUNNING", false)]
+    [InlineData(Lang.en, "BIGGER", false)]
+    [InlineData(Lang.en, "BIGGEST", false)]
+    [InlineData(Lang.en, "CHILDREN", false)]
+    [InlineData(Lang.en, "WENT", false)]
+    [InlineData(Lang.en, "KNIVES", false)]
+    [InlineData(Lang.en, "POTATOES", false)]
+    [InlineData(Lang.en, "WOMEN", false)]
+    [InlineData(Lang.en, "GONNA", false)]
+    [InlineData(Lang.en, "JOHN", false)]
+    [InlineData(Lang.hu, "KUTYA", true)]
+    [InlineData(Lang.hu, "ASZTAL", true)]
+    [InlineData(Lang.hu, "PIROS", true)]
+    [InlineData(Lang.hu, "HÁZAK", false)]
+    [InlineData(Lang.hu, "KUTYÁT", false)]
+    [InlineData(Lang.hu, "KURVA", false)]
+    [InlineData(Lang.de, "HAUS", true)]
+    [InlineData(Lang.de, "KATZE", true)]
+    [InlineData(Lang.de, "POLIZEI", true)]
+    [InlineData(Lang.de, "GEHEN", true)]
+    [InlineData(Lang.de, "HÄUSER", false)]
+    [InlineData(Lang.de, "GING", false)]
+    [InlineData(Lang.de, "SCHÖNE", false)]
+    [InlineData(Lang.de, "LETZTER", false)]
+    [InlineData(Lang.de, "STRASSE", false)]
+    [InlineData(Lang.de, "BERLIN", false)]
+    [InlineData(Lang.fr, "MAISON", true)]
+    [InlineData(Lang.fr, "ÉCOLE", true)]
+    [InlineData(Lang.fr, "CŒUR", true)]
+    [InlineData(Lang.fr, "MANGER", true)]
+    [InlineData(Lang.fr, "YEUX", false)]
+    [InlineData(Lang.fr, "ISSIR", false)]
+    [InlineData(Lang.fr, "TINCAL", false)]
+    [InlineData(Lang.fr, "ECOLE", false)]
+    // Finnish nominative singular nouns, adjectives, A-infinitives.
+    [InlineData(Lang.fi, "KISSA", true)]
+    [InlineData(Lang.fi, "TALO", true)]
+    [InlineData(Lang.fi, "JALKAPALLO", true)]
+    [InlineData(Lang.fi, "HYVÄ", true)]
+    [InlineData(Lang.fi, "TULLA", true)]
+    [InlineData(Lang.fi, "KUUSI", true)]
+    // Inflected forms, comparatives, participles, forms with a clitic.
+    [InlineData(Lang.fi, "KISSAN", false)]
+    [InlineData(Lang.fi, "TALOT", false)]
+    [InlineData(Lang.fi, "PAREMPI", false)]
+    [InlineData(Lang.fi, "OLLUT", false)]
+    [InlineData(Lang.fi, "KISSAKIN", false)]
+    // A compound voikko accepts but no list has, and rare homographs that common forms used to lift (SIITÄ "of it",
+    // OLKAA "be!").
+    [InlineData(Lang.fi, "JALKAPALO", false)]
+    [InlineData(Lang.fi, "SIITTÄÄ", false)]
+    [InlineData(Lang.fi, "OLKA", false)]
+    // Swedish lemmas, and words of their own that look like inflections.
+    [InlineData(Lang.sv, "HUS", true)]
+    [InlineData(Lang.sv, "BROR", true)]
+    [InlineData(Lang.sv, "MYCKET", true)]
+    [InlineData(Lang.sv, "PENGAR", true)]
+    // Definite forms, plurals, verb forms, comparatives.
+    [InlineData(Lang.sv, "HUSET", false)]
+    [InlineData(Lang.sv, "BILAR", false)]
+    [InlineData(Lang.sv, "MÄN", false)]
+    [InlineData(Lang.sv, "GICK", false)]
+    [InlineData(Lang.sv, "SPELAR", false)]
+    [InlineData(Lang.sv, "BÄTTRE", false)]
+    [InlineData(Lang.ro, "CASĂ", true)]
+    [InlineData(Lang.ro, "FRUMOS", true)]
+    [InlineData(Lang.ro, "LUCRA", true)]
+    [InlineData(Lang.ro, "CASELE", false)]
+    [InlineData(Lang.ro, "LUCREZ", false)]
+    [InlineData(Lang.ro, "FRUMOASĂ", false)]
+    public void Base_forms_are_in_and_inflections_names_and_rare_words_are_out(Lang lang, string word, bool expected)
+    {
+        Assert.Equal(expected, Array.BinarySearch(WordsFile(lang), word, StringComparer.Ordinal) >= 0);
+    }
+
+    [Fact]
+    public void The_english_words_file_holds_no_listed_irregular_form_beside_its_stem()
+    {
+        var words = WordsFile(Lang.en).Select(w => w.ToLowerInvariant()).ToHashSet(StringComparer.Ordinal);
+        var irregular = SourceFiles.Pairs(SourceFiles.Reviewed("Inflections", "en.txt"));
+        Assert.NotEmpty(irregular);
+        Assert.Empty(irregular.Where(kv => words.Contains(kv.Key) && words.Contains(kv.Value)).Select(kv => kv.Key).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Romanian_content_has_no_cedilla_letters()
+    {
+        foreach (var name in new[] { ContentChecks.WordsFileName(Lang.ro), ContentChecks.CatalogueName(Lang.ro), ContentChecks.DailyName(Lang.ro) })
+        {
+            var text = ShippedContent.Text(name);
+            Assert.False(text.Any(c => c is 'Ş' or 'ş' or 'Ţ' or 'ţ' or '\u0327'), name + " holds a cedilla letter");
+        }
+    }
+}
