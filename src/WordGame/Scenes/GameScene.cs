@@ -36,13 +36,14 @@ public static class GameScene
         AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: true);
         AudioSceneValues.Music(scene.Services.Resources);
         var menus = MenuScreens.Build(canvas.transform);
+        var challenge = ChallengeScreens.Build(canvas.transform, menus.main, CFG.lang);
         var game = BuildGameScreen(canvas);
         var overlay = BuildCompleteOverlay(canvas.transform);
         BuildGameManager(game.letterBoard, game.wordGrid);
         var dialogs = BuildDialogs();
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildStandIns();
-        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, challenge.challenge, challenge.statistics);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
         SceneLabelWriter.Apply(scene);

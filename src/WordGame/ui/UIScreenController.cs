@@ -11,6 +11,8 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     public const string CategoryLevelsScreenId = "category_levels";
     public const string GameScreenId = "game";
     public const string CompleteScreenId = "complete";
+    public const string DailyChallengeScreenId = "daily_challenge";
+    public const string StatisticsScreenId = "statistics";
 
     public static bool BackToCategory_So_FireworkNeeded;
 
