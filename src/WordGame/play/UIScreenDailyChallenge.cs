@@ -33,7 +33,16 @@ public sealed class UIScreenDailyChallenge : UIScreen
     /// <summary>What the screen shows, for tests and the scene dump: the day of each calendar cell and whether it was solved.</summary>
     public IReadOnlyList<(DateOnly day, bool solved)> Shown { get; private set; } = Array.Empty<(DateOnly, bool)>();
 
+    DateOnly shownDay;
+
     public override void OnShowing(object? data) => Refresh();
+
+    /// <summary>Midnight (or a clock change) while the screen is up brings the new day's state.</summary>
+    public override void Update()
+    {
+        if (Shown.Count > 0 && DailyChallenge.Today(Clock) != shownDay)
+            Refresh();
+    }
 
     public void Refresh()
     {
@@ -42,6 +51,7 @@ public sealed class UIScreenDailyChallenge : UIScreen
             return;
         var t = DailyTexts.Of(CFG.lang);
         var today = DailyChallenge.Today(Clock);
+        shownDay = today;
         var record = gm.LoadChallenge();
         var solvedToday = record.IsSolved(today);
         var playable = record.CanCredit(today);

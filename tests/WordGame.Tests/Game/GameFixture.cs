@@ -102,6 +102,12 @@ public sealed class GameFixture : IDisposable
     public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
 
+    /// <summary>The random seed of the next start (another installation draws other numbers).</summary>
+    public int RandomSeed { get; set; } = 12345;
+
+    /// <summary>The share sheet of the next start; the null one when null.</summary>
+    public IShareSheet? ShareSheet { get; set; }
+
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
 
@@ -170,7 +176,7 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files };
+        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, RandomSeed = RandomSeed, ShareSheet = ShareSheet };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
