@@ -128,7 +128,15 @@ EOF
   stamp "$work/tar"
   tarball="$out/$exe-$version-linux-x64.tar.xz"
   # One xz thread: the same bytes on every machine.
-  tar -C "$work/tar" --sort=name --owner=0 --group=0 --numeric-owner --mtime="@$epoch" -cf - "$exe" | xz -6 -T1 > "$tarball"
+  # tar stops with "file changed as we read it" when the file system updates a file's change time late (seen
+  # once, with other disk work going on); the tree is finished by now, so a second pass is a sound copy.
+  for pass in 1 2; do
+    if tar -C "$work/tar" --sort=name --owner=0 --group=0 --numeric-owner --mtime="@$epoch" -cf - "$exe" | xz -6 -T1 > "$tarball"; then
+      break
+    fi
+    [ "$pass" -eq 1 ] || { echo "could not pack the tarball" >&2; exit 1; }
+    echo "packing the tarball again" >&2
+  done
   ls -l "$deb" "$tarball" | awk '{print $5, $NF}'
   ;;
 win-x64)

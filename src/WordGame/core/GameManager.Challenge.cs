@@ -32,8 +32,13 @@ public partial class GameManager
         if (!IsPlayingDailyChallenge)
             challengeReturn = (ActiveCategory, ActiveLevelIndex);
         AnalyticsHelper.IsDaily = true;
+        ActiveBoardState = null;
         StartLevel(dailyChallengeId, today.DayNumber, false);
-        return IsPlayingDailyChallenge && ActiveBoardState != null;
+        if (IsPlayingDailyChallenge && ActiveBoardState != null)
+            return true;
+        // No board could be made (logged): the player stays where they were.
+        LeaveDailyChallenge();
+        return false;
     }
 
     /// <summary>Back from the challenge: the level the player left becomes the active one again.</summary>

@@ -236,4 +236,18 @@ public sealed class DailyChallengeTests
         var shares = PlayerStatistics.CategoryShares(f.GM);
         Assert.Equal(new[] { ("Sea", 0.5f) }, shares);
     }
+
+    [Fact]
+    public void Without_words_to_make_a_board_the_play_button_leaves_the_player_where_they_were()
+    {
+        // No dictionary in this content: the generator has nothing to lay.
+        using var f = new GameFixture(Sea);
+        f.Start();
+        var left = (f.GM.ActiveCategory, f.GM.ActiveLevelIndex);
+        Assert.False(f.GM.StartDailyChallenge());
+        Assert.Equal(left, (f.GM.ActiveCategory, f.GM.ActiveLevelIndex));
+        Assert.False(f.GM.IsPlayingDailyChallenge);
+        Assert.Contains(f.Errors, e => e.Contains("Could not load WordBoard", StringComparison.Ordinal));
+        Assert.DoesNotContain(GameManager.dailyChallengeId, File.ReadAllText(GameManager.SaveDataPath), StringComparison.Ordinal);
+    }
 }
