@@ -68,7 +68,7 @@ public partial class GameManager
         return Utilities.ParseWordBoard(challengeBoardText, Utilities.FormatBoardId(dailyChallengeId, day.DayNumber));
     }
 
-    /// <summary>A fresh state of the day's board, with the words already found on it that day put back.</summary>
+    /// <summary>A fresh state of the day's board, with the words found and letters revealed on it that day put back.</summary>
     BoardState ChallengeState(WordBoard board, DateOnly day)
     {
         var state = CreateNewBoardState(board);
@@ -76,6 +76,12 @@ public partial class GameManager
         var record = LoadChallenge();
         if (record.InProgressDay != day)
             return state;
+        foreach (var (w, l) in record.InProgressHints)
+        {
+            if (w >= 0 && w < state.words.Length && l >= 0 && l < state.words[w].Length && !state.hintLettersShown.Contains((w, l)))
+                state.hintLettersShown.Add((w, l));
+        }
+        state.nextHintIndex = state.words.Length == 0 ? 0 : Math.Clamp(record.InProgressNextHint, 0, state.words.Length - 1);
         foreach (var word in record.InProgressFound)
         {
             var i = Array.IndexOf(state.words, word);
@@ -91,30 +97,44 @@ public partial class GameManager
         return state;
     }
 
-    /// <summary>With every save: the words found on the challenge board so far.</summary>
+    /// <summary>
+    /// With every save: the words found and letters revealed on the challenge board so far. The save of the last word
+    /// credits the day at once, so a stop during the completion's animation cannot lose it (the day is the board's,
+    /// whatever the clock says now).
+    /// </summary>
     void SaveChallengeProgress()
     {
-        if (!IsPlayingDailyChallenge || ActiveBoardState == null)
+        var state = ActiveBoardState;
+        if (!IsPlayingDailyChallenge || state == null)
             return;
         var record = LoadChallenge();
         if (record.IsSolved(ChallengeDay))
             return;
-        record.SetProgress(ChallengeDay, ActiveBoardState.words.Where((_, i) => ActiveBoardState.foundWords[i]));
+        if (state.foundWords.Length > 0 && state.foundWords.All(f => f))
+        {
+            if (!record.Credit(ChallengeDay))
+            {
+                Log.Warning($"[GameManager] The challenge of {ChallengeDay:yyyy-MM-dd} was solved after a later day; it is not counted.");
+                record.ClearProgress();
+            }
+        }
+        else
+        {
+            record.SetProgress(ChallengeDay, state.words.Where((_, i) => state.foundWords[i]), state.hintLettersShown, state.nextHintIndex);
+        }
         record.Save(Prefs);
     }
 
-    /// <summary>The challenge board solved: its day credited once (with a hint), whatever the clock says now.</summary>
+    /// <summary>The challenge's completion: one hint for a day credited and not yet rewarded.</summary>
     bool CompleteChallenge()
     {
         var record = LoadChallenge();
-        var credited = record.Credit(ChallengeDay);
-        if (!credited)
-        {
-            Log.Warning($"[GameManager] The challenge of {ChallengeDay:yyyy-MM-dd} was solved again or after a later day; it is not counted.");
-            record.ClearProgress();
-        }
+        var day = ChallengeDay;
+        if (!record.IsSolved(day) || record.RewardedDay == day)
+            return false;
+        record.RewardedDay = day;
         record.Save(Prefs);
-        return credited;
+        return true;
     }
 
     /// <summary>After the completion overlay of a challenge: back on the challenge screen, which shows the result card.</summary>

@@ -31,6 +31,12 @@ public sealed class DailyChallenge
     /// <summary>The day of the board in play and the words found on it (resumed after a restart).</summary>
     public DateOnly? InProgressDay { get; private set; }
     public List<string> InProgressFound { get; } = new();
+    /// <summary>The letters revealed on the board in progress (word index, letter index), and where hints go next.</summary>
+    public List<(int word, int letter)> InProgressHints { get; } = new();
+    public int InProgressNextHint { get; private set; }
+
+    /// <summary>The latest day whose solving has been rewarded; a day is rewarded once.</summary>
+    public DateOnly? RewardedDay { get; set; }
 
     public IReadOnlyCollection<DateOnly> SolvedDays => solved;
 
@@ -99,17 +105,22 @@ public sealed class DailyChallenge
         return rows;
     }
 
-    public void SetProgress(DateOnly day, IEnumerable<string> found)
+    public void SetProgress(DateOnly day, IEnumerable<string> found, IEnumerable<(int word, int letter)>? hints = null, int nextHint = 0)
     {
         InProgressDay = day;
         InProgressFound.Clear();
         InProgressFound.AddRange(found);
+        InProgressHints.Clear();
+        InProgressHints.AddRange(hints ?? Array.Empty<(int, int)>());
+        InProgressNextHint = nextHint;
     }
 
     public void ClearProgress()
     {
         InProgressDay = null;
         InProgressFound.Clear();
+        InProgressHints.Clear();
+        InProgressNextHint = 0;
     }
 
     /// <summary>The share sheet's text of a solved day.</summary>
@@ -135,7 +146,8 @@ public sealed class DailyChallenge
     // --- The record in the preferences -------------------------------------------------------------------------
 
     /// <summary>
-    /// The record as one preference text: "v1;best=N;solved=yyyyMMdd,…;day=yyyyMMdd;found=WORD,…". A text that
+    /// The record as one preference text: "v1;best=N;solved=yyyyMMdd,…;rewarded=yyyyMMdd;day=yyyyMMdd;found=WORD,…;
+    /// hints=W.L,…;next=N" (the last four while a board is in progress). A text that
     /// cannot be read is logged and set aside under the key + ".unreadable", and the player starts a fresh record.
     /// </summary>
     public static DailyChallenge Load(Preferences prefs)
@@ -156,8 +168,14 @@ public sealed class DailyChallenge
     {
         var sb = new StringBuilder("v1;best=").Append(BestStreak.ToString(CultureInfo.InvariantCulture));
         sb.Append(";solved=").AppendJoin(',', solved.Select(Day));
+        if (RewardedDay is { } r)
+            sb.Append(";rewarded=").Append(Day(r));
         if (InProgressDay is { } d)
+        {
             sb.Append(";day=").Append(Day(d)).Append(";found=").AppendJoin(',', InProgressFound);
+            sb.Append(";hints=").AppendJoin(',', InProgressHints.Select(h => h.word.ToString(CultureInfo.InvariantCulture) + "." + h.letter.ToString(CultureInfo.InvariantCulture)));
+            sb.Append(";next=").Append(InProgressNextHint.ToString(CultureInfo.InvariantCulture));
+        }
         prefs.SetString(PreferenceKey, sb.ToString());
         prefs.Save();
     }
@@ -200,6 +218,27 @@ public sealed class DailyChallenge
                     break;
                 case "found":
                     c.InProgressFound.AddRange(items);
+                    break;
+                case "rewarded":
+                    if (!TryDay(value, out var rewarded))
+                        return false;
+                    c.RewardedDay = rewarded;
+                    break;
+                case "hints":
+                    foreach (var item in items)
+                    {
+                        var dot = item.IndexOf('.', StringComparison.Ordinal);
+                        if (dot < 0
+                            || !int.TryParse(item[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                            || !int.TryParse(item[(dot + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var l))
+                            return false;
+                        c.InProgressHints.Add((w, l));
+                    }
+                    break;
+                case "next":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var next))
+                        return false;
+                    c.InProgressNextHint = next;
                     break;
                 default:
                     // A later version's field: kept readable, ignored here.

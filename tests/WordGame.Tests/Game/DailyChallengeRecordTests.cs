@@ -85,17 +85,22 @@ public sealed class DailyChallengeRecordTests
     {
         var prefs = new Preferences();
         var c = With("2026-12-30", "2026-12-31");
-        c.SetProgress(D("2027-01-01"), new[] { "SUN", "MOON" });
+        c.SetProgress(D("2027-01-01"), new[] { "SUN", "MOON" }, new[] { (0, 1), (2, 0) }, 2);
+        c.RewardedDay = D("2026-12-31");
         c.Save(prefs);
         var back = DailyChallenge.Load(prefs);
         Assert.Equal(c.SolvedDays, back.SolvedDays);
         Assert.Equal(2, back.BestStreak);
+        Assert.Equal(D("2026-12-31"), back.RewardedDay);
         Assert.Equal(D("2027-01-01"), back.InProgressDay);
         Assert.Equal(new[] { "SUN", "MOON" }, back.InProgressFound);
+        Assert.Equal(new[] { (0, 1), (2, 0) }, back.InProgressHints);
+        Assert.Equal(2, back.InProgressNextHint);
         // Solving the day in progress ends its progress.
         Assert.True(back.Credit(D("2027-01-01")));
         Assert.Null(back.InProgressDay);
         Assert.Empty(back.InProgressFound);
+        Assert.Empty(back.InProgressHints);
     }
 
     [Theory]
@@ -104,6 +109,8 @@ public sealed class DailyChallengeRecordTests
     [InlineData("v1;best=x")]
     [InlineData("v1;solved=20270101;day=")]
     [InlineData("v9;solved=20270101")]
+    [InlineData("v1;day=20270101;found=SUN;hints=1-2")]
+    [InlineData("v1;rewarded=yesterday")]
     public void An_unreadable_record_is_set_aside_and_a_fresh_one_starts(string text)
     {
         var prefs = new Preferences();

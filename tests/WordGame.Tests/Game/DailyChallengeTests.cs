@@ -149,34 +149,30 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
-    public void Words_found_survive_a_restart_and_the_save_keeps_the_level_the_player_left()
+    public void Words_found_and_letters_revealed_survive_a_restart_and_the_save_keeps_the_level_the_player_left()
     {
         using var f = NewFixture();
         f.Start();
         var left = (f.GM.ActiveCategory, f.GM.ActiveLevelIndex);
-        f.Host!.Click(f.Host.Scene.Find("UIScreenGame/BackButton")!.transform.position);
-        f.Host.StepSeconds(1);
-        f.ClickObject("UIScreenCategoryLevels/TopBar/BackButton");
-        f.Host.StepSeconds(1);
-        f.Host.StepUntil(() => UIScreenController.Instance!.currentUIScreen?.id != UIScreenController.CategoryLevelsScreenId, 2);
-        if (UIScreenController.Instance!.currentUIScreen?.id != UIScreenController.MainScreenId)
-        {
-            f.ClickObject("UIScreenCategories/TopBar/BackButton");
-            f.WaitForScreen(UIScreenController.MainScreenId);
-        }
+        f.Kill();
+        f.Launch();
         SetClock(f, new DateTime(2027, 1, 3, 10, 0, 0));
         OpenChallenge(f);
         Play(f);
         var state = f.GM.ActiveBoardState!;
+        f.GM.DisplayNextHint();
+        var revealed = state.hintLettersShown.ToList();
+        Assert.NotEmpty(revealed);
         var first = state.words[0];
         var cells = f.Board.letterTiles.OfType<LetterTile>().Where(t => t.ParentWord == first).OrderBy(t => t.IxInParentWord)
             .Select(t => (t.TileIndex % f.Board.currentBoardSize, t.TileIndex / f.Board.currentBoardSize)).ToArray();
         f.Trace(cells);
         f.Settle();
         Assert.True(state.foundWords[0]);
-        var save = File.ReadAllText(GameManager.SaveDataPath);
-        Assert.DoesNotContain(GameManager.dailyChallengeId, save, StringComparison.Ordinal);
-        Assert.Contains($"\"activeCategory\": \"{left.ActiveCategory}\"", save.Replace("\":\"", "\": \"", StringComparison.Ordinal), StringComparison.Ordinal);
+        var save = SaveNode.Parse(File.ReadAllText(GameManager.SaveDataPath));
+        Assert.Equal(left.ActiveCategory, save["activeCategory"].AsText);
+        Assert.Equal(left.ActiveLevelIndex, save["activeLevelIndex"].AsInt);
+        Assert.DoesNotContain(GameManager.dailyChallengeId, File.ReadAllText(GameManager.SaveDataPath), StringComparison.Ordinal);
 
         f.Kill();
         f.Launch();
@@ -187,10 +183,44 @@ public sealed class DailyChallengeTests
         Play(f);
         Assert.True(f.GM.ActiveBoardState!.foundWords[0]);
         Assert.Equal(state.words, f.GM.ActiveBoardState.words);
+        Assert.Equal(revealed, f.GM.ActiveBoardState.hintLettersShown);
         // Back from the challenge, the level left is the active one again.
         f.ClickObject("UIScreenGame/BackButton");
         f.WaitForScreen(UIScreenController.DailyChallengeScreenId);
         Assert.Equal(left, (f.GM.ActiveCategory, f.GM.ActiveLevelIndex));
+    }
+
+    [Fact]
+    public void A_stop_right_after_the_last_word_still_counts_the_day_and_the_reward_comes_once()
+    {
+        using var f = NewFixture();
+        f.Launch();
+        SetClock(f, new DateTime(2027, 1, 3, 10, 0, 0));
+        OpenChallenge(f);
+        Play(f);
+        var hints = f.GM.CurrentHints;
+        f.SolveBoard();
+        // Killed before the completion runs.
+        f.Kill();
+        f.Launch();
+        SetClock(f, new DateTime(2027, 1, 3, 10, 5, 0));
+        Assert.Equal(new[] { new DateOnly(2027, 1, 3) }, f.GM.LoadChallenge().SolvedDays);
+        OpenChallenge(f);
+        Assert.Equal("1", Screen(f).streakText.text);
+        Assert.False(Screen(f).playButton.gameObject.activeSelf);
+        Assert.True(Screen(f).shareButton.gameObject.activeSelf);
+        Assert.Equal(hints, f.GM.CurrentHints);
+
+        // Played through, the completion rewards a day once.
+        using var g = NewFixture();
+        g.Launch();
+        SetClock(g, new DateTime(2027, 1, 3, 10, 0, 0));
+        OpenChallenge(g);
+        Play(g);
+        var before = g.GM.CurrentHints;
+        SolveAndReturn(g);
+        Assert.Equal(before + 1, g.GM.CurrentHints);
+        Assert.Equal(new DateOnly(2027, 1, 3), g.GM.LoadChallenge().RewardedDay);
     }
 
     [Fact]
