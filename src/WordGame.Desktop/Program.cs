@@ -88,7 +88,9 @@ public static class Program
         var clock = new SystemClock();
         Directory.CreateDirectory(dataDir);
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
-        // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
+        var clipboard = new RaylibClipboard();
+        var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
+        // Advertising, the social network and notifications stay null objects until the game uses them.
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -99,13 +101,21 @@ public static class Program
             Preferences = preferences,
             UrlOpener = new DesktopUrlOpener(),
             DeviceId = new PreferencesDeviceId(preferences),
-            Clipboard = new RaylibClipboard(),
+            Clipboard = clipboard,
+            ShareSheet = shareSheet,
             Analytics = new JsonLinesAnalytics(dataDir, clock),
             ContentRoot = contentRoot,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
             RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
         }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
+        shareSheet.ShowSheet = (title, message, closed) =>
+        {
+            if (DialogHost.Find(scene) is { } dialogs)
+                dialogs.Show(title, message, new DialogButton(L.Oke, closed));
+            else
+                closed();
+        };
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;
         var frameTimes = new List<double>();
@@ -143,13 +153,15 @@ public static class Program
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
+            // The frame the share sheet asked for, as drawn: the share window has faded out of it.
+            shareSheet.CaptureIfPending();
             if (input.KeyPressed(KeyboardKey.F12) && o.DumpScene != null)
                 SceneDump.Write(scene, o.DumpScene);
             var smokeShot = o.SmokeFrames > 0 && frame + 1 >= o.SmokeFrames ? o.SmokeOut : null;
             foreach (var file in new[] { shot, smokeShot })
             {
                 if (file != null)
-                    Screenshot(file);
+                    _ = Screenshot(file);
             }
             frameTimes.Add(sw.Elapsed.TotalMilliseconds);
             input.Clear();
@@ -176,15 +188,17 @@ public static class Program
         CloseWindow();
     }
 
-    static void Screenshot(string file)
+    static bool Screenshot(string file)
     {
         Rlgl.DrawRenderBatchActive();
         var img = LoadImageFromScreen();
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir != null)
             Directory.CreateDirectory(dir);
-        if (!ExportImage(img, file))
+        var ok = ExportImage(img, file);
+        if (!ok)
             Console.Error.WriteLine("error: could not write the screenshot " + file);
         UnloadImage(img);
+        return ok;
     }
 }

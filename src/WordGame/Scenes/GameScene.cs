@@ -43,6 +43,7 @@ public static class GameScene
         var dialogs = BuildDialogs();
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildStandIns();
+        RewardsScene.Build(menus.main.transform, game.screen.transform);
         var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, challenge.challenge, challenge.statistics);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
@@ -211,12 +212,10 @@ public static class GameScene
         return dialogs.GetComponent<DialogHost>()!;
     }
 
-    /// <summary>The objects of the parts still to come, found by name: the advertising, the share window and the fortune wheel.</summary>
+    /// <summary>The objects of the parts still to come, found by name: the advertising.</summary>
     static void BuildStandIns()
     {
         new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
-        new GameObject("Share Window").AddComponent<ShareManager>();
-        new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
     }
 
     static UIScreenController BuildScreenController(params UIScreen[] screens)

@@ -4,7 +4,7 @@ namespace WordGame.Scripts;
 
 // Stand-ins for parts of the game that are not built yet. Each keeps the name and the operations the game
 // manager calls, has no real effect, and logs what it was asked. They are replaced one by one as the
-// advertising, rewards and rating prompt arrive.
+// advertising and rating prompt arrive.
 
 /// <summary>Stand-in: no advertisement is ever loaded.</summary>
 public class AdMobAdsScript : Component
@@ -20,22 +20,10 @@ public class AdMobAdsScript : Component
     }
 
     public void ShowRewardBasedVideoAd_FixedHints() => Log.Info("[AdMobAdsScript] rewarded video requested");
-}
 
-/// <summary>Stand-in for the share window.</summary>
-public class ShareManager : Component
-{
-    public int opened;
+    public void ShowRewardBasedVideoAd_FortuneWheel() => Log.Info("[AdMobAdsScript] wheel video requested");
 
-    public void EnterAsAdButtonClicked() => opened++;
-}
-
-/// <summary>Stand-in for the fortune wheel's hint display.</summary>
-public class FortuneWheelManager : Component
-{
-    public int shownAmount;
-
-    public void ForceUpdateCurrentCoinsAmount(int amount) => shownAmount = amount;
+    public static void RequestRewardBasedVideo() => Log.Info("[AdMobAdsScript] rewarded video load requested");
 }
 
 /// <summary>Stand-in for the rating prompt: its general timed callback is real, its counting is not yet.</summary>

@@ -17,6 +17,9 @@ public static class GA_KADU_Events
     public const string Exp_3_Appodeal_Reward_PromptedNotLoaded = nameof(Exp_3_Appodeal_Reward_PromptedNotLoaded);
     public const string Exp_3_Admob_Reward_PromptedLoaded = nameof(Exp_3_Admob_Reward_PromptedLoaded);
     public const string Exp_3_Appodeal_Reward_PromptedLoaded = nameof(Exp_3_Appodeal_Reward_PromptedLoaded);
+    public const string ShareMenuButtonClicked = "share_menu_button_clicked";
+    public const string ShareButtonClicked = "share_button_clicked";
+    public const string ShareMenuRewardAdPrompted = "share_menu_ad_prompted";
 }
 
 public static class GA_KADU_Resource_Currencies

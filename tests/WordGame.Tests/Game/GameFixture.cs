@@ -105,11 +105,14 @@ public sealed class GameFixture : IDisposable
     /// <summary>The random seed of the next start (another installation draws other numbers).</summary>
     public int RandomSeed { get; set; } = 12345;
 
-    /// <summary>The share sheet of the next start; the null one when null.</summary>
-    public IShareSheet? ShareSheet { get; set; }
-
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
+
+    /// <summary>The clock of the next start; a manual clock of the host's own, stepped with the frames, when null.</summary>
+    public IClock? Clock { get; set; }
+
+    /// <summary>The share sheet of the next start; none when null.</summary>
+    public IShareSheet? ShareSheet { get; set; }
 
     public void Write(string relative, string text)
     {
@@ -176,7 +179,7 @@ public sealed class GameFixture : IDisposable
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, RandomSeed = RandomSeed, ShareSheet = ShareSheet };
+        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet, RandomSeed = RandomSeed };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
