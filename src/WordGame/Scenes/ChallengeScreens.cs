@@ -16,12 +16,13 @@ public static class ChallengeScreens
         var challenge = BuildChallenge(canvas);
         var statistics = BuildStatistics(canvas);
         var t = DailyTexts.Of(lang);
-        // Between the difficulty button and the sound switches.
+        // On either side of the progress ring (the bottom row belongs to the switches and the wheel).
         var row = main.transform;
-        var c = Anchored("DailyChallengeButton", row, new Vector2(0.5f, 1), new Vector2(-172, -1672), new Vector2(330, 116));
-        AddButton(c, t.Title, 34, Theme.Hint, Color.white, 36).onClick.AddListener(() => Open(UIScreenController.DailyChallengeScreenId));
-        var s = Anchored("StatisticsButton", row, new Vector2(0.5f, 1), new Vector2(172, -1672), new Vector2(330, 116));
-        AddButton(s, t.Statistics, 34, Theme.Card, Theme.Ink, 36).onClick.AddListener(() => Open(UIScreenController.StatisticsScreenId));
+        var c = Anchored("DailyChallengeButton", row, new Vector2(0.5f, 1), new Vector2(-395, -430), new Vector2(230, 240));
+        AddButton(c, t.Title, 34, Theme.Hint, Color.white, 40).onClick.AddListener(() => Open(UIScreenController.DailyChallengeScreenId));
+        var s = Anchored("StatisticsButton", row, new Vector2(0.5f, 1), new Vector2(395, -430), new Vector2(230, 240));
+        AddButton(s, t.Statistics, 34, Theme.Card, Theme.Ink, 40).onClick.AddListener(() => Open(UIScreenController.StatisticsScreenId));
+        s.transform.Find("Text")!.gameObject.AddComponent<OneLineWhereItFits>();
         return (challenge, statistics);
     }
 
