@@ -280,4 +280,39 @@ public sealed class DailyChallengeTests
         Assert.Contains(f.Errors, e => e.Contains("Could not load WordBoard", StringComparison.Ordinal));
         Assert.DoesNotContain(GameManager.dailyChallengeId, File.ReadAllText(GameManager.SaveDataPath), StringComparison.Ordinal);
     }
+
+    public static TheoryData<Lang> Languages() => new(Enum.GetValues<Lang>());
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_labels_of_both_screens_fit_their_boxes(Lang lang)
+    {
+        // The fixture's dictionary is English only: the record of a solved day is written, not played.
+        using var f = new GameFixture(Daily, Sea) { Language = lang };
+        var prefs = new Preferences(Path.Combine(f.DataDir, GameHost.PreferencesFileName), DateTime.MinValue);
+        prefs.SetInt("TutorialDialogShown", 1);
+        prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+        prefs.SetString(DailyChallenge.PreferenceKey, "v1;best=12;solved=20261230,20261231,20270101,20270102,20270103");
+        prefs.SetString(PlayerStatistics.PreferenceKey, "v1;earned=1234;spent=987;levels=20270103:17");
+        prefs.Save();
+        f.Launch();
+        var problems = new List<string>();
+        SetClock(f, new DateTime(2027, 1, 3, 10, 0, 0));
+        OpenChallenge(f);
+        Assert.Equal("5", Screen(f).streakText.text);
+        LabelFitTests.Check(f, problems);                               // solved: streak, best, share
+        SetClock(f, new DateTime(2026, 12, 29, 10, 0, 0));
+        f.Host!.StepFrames(1);
+        Assert.Equal(DailyTexts.Of(lang).ClockBehind, Screen(f).statusText.text);
+        LabelFitTests.Check(f, problems);                               // the clock behind the last solved day
+        SetClock(f, new DateTime(2027, 1, 4, 10, 0, 0));
+        f.Host.StepFrames(1);
+        LabelFitTests.Check(f, problems);                               // today's board waiting
+        f.ClickObject("UIScreenDailyChallenge/TopBar/BackButton");
+        f.WaitForScreen(UIScreenController.MainScreenId);
+        f.ClickObject("UIScreenMain/StatisticsButton");
+        f.WaitForScreen(UIScreenController.StatisticsScreenId);
+        LabelFitTests.Check(f, problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }
