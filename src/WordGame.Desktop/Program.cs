@@ -88,9 +88,13 @@ public static class Program
         var clock = new SystemClock();
         Directory.CreateDirectory(dataDir);
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
+        var seed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
+        var analytics = new JsonLinesAnalytics(dataDir, clock);
+        var ads = new HouseAdProvider(() => o.AdFill ?? CFG.desktopAdFillPercent, seed);
+        using var probe = new HttpConnectivityProbe();
         var clipboard = new RaylibClipboard();
         var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
-        // Advertising, the social network and notifications stay null objects until the game uses them.
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -100,15 +104,20 @@ public static class Program
             TextMeasurer = fonts,
             Preferences = preferences,
             UrlOpener = new DesktopUrlOpener(),
+            Notifications = notifications,
             DeviceId = new PreferencesDeviceId(preferences),
             Clipboard = clipboard,
             ShareSheet = shareSheet,
-            Analytics = new JsonLinesAnalytics(dataDir, clock),
+            Analytics = analytics,
+            Ads = ads,
+            SocialNetwork = new DesktopSocialNetwork(analytics),
+            Connectivity = probe,
             ContentRoot = contentRoot,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
-            RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
+            RandomSeed = seed,
         }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
+        ads.Attach(scene);
         shareSheet.ShowSheet = (title, message, closed) =>
         {
             if (DialogHost.Find(scene) is { } dialogs)
@@ -123,8 +132,16 @@ public static class Program
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var frameStart = GetTime();
+        var focus = new WindowFocus();
+        var minimised = false;
         while (!WindowShouldClose())
         {
+            // A minimised window is the desktop's app in the background.
+            if (IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                scene.ApplicationPause(minimised);
+            }
             sw.Restart();
             var now = GetTime();
             var dt = now - frameStart;
@@ -147,9 +164,12 @@ public static class Program
                     default: scene.Events.QueueScroll(p, e.Scroll); break;
                 }
             }
+            if (focus.Changed(IsWindowFocused() && !IsWindowMinimized()) is { } focused)
+                scene.SetFocus(focused);
             var shot = script?.Step(scene);
             perf?.Drive(frame);
             host.Step(frame == 0 ? 1f / 60 : (float)dt);
+            notifications.Pump();
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
@@ -180,6 +200,7 @@ public static class Program
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
         host.Dispose();
+        notifications.Pump();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
         fonts.Dispose();

@@ -51,6 +51,7 @@ public sealed class GameHost : IDisposable
             DeviceId = options.DeviceId ?? new NullDeviceId(),
             Clipboard = options.Clipboard ?? new NullClipboard(),
             Analytics = options.Analytics ?? new NullAnalyticsSink(),
+            Connectivity = options.Connectivity ?? new NullConnectivityProbe(),
         };
         definition.ResetProcessState?.Invoke(services);
         var scene = new Scene(services);

@@ -32,4 +32,5 @@ public sealed class HostOptions
     public IDeviceId? DeviceId { get; init; }
     public IClipboard? Clipboard { get; init; }
     public IAnalyticsSink? Analytics { get; init; }
+    public IConnectivityProbe? Connectivity { get; init; }
 }

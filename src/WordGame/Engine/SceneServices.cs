@@ -27,4 +27,5 @@ public sealed class SceneServices
     public IDeviceId DeviceId { get; init; } = new NullDeviceId();
     public IClipboard Clipboard { get; init; } = new NullClipboard();
     public IAnalyticsSink Analytics { get; init; } = new NullAnalyticsSink();
+    public IConnectivityProbe Connectivity { get; init; } = new NullConnectivityProbe();
 }

@@ -174,7 +174,7 @@ public static class RewardsScene
 
     /// <summary>
     /// Sector k is centred (k + 1) × (360 div n) degrees clockwise from the top: the wheel turns anticlockwise by a
-    /// sector's angle to bring it under the pointer. Labels read outwards.
+    /// sector's angle to bring it under the pointer. Labels stay upright as the wheel turns.
     /// </summary>
     static FortuneWheelSector[] BuildSectors(RectTransform circle)
     {
@@ -192,8 +192,8 @@ public static class RewardsScene
             var centre = FortuneWheelManager.SectorAngle(k, n);
             var rad = centre * MathF.PI / 180f;
             var radius = WheelDiameter * 0.36f;
-            var label = Centered("Value" + k, circle, radius * MathF.Sin(rad), radius * MathF.Cos(rad), 180, 100);
-            label.transform.localEulerZ = -centre;
+            var label = Centered("Value" + k, circle, radius * MathF.Sin(rad), radius * MathF.Cos(rad), 150, 90);
+            label.AddComponent<UprightLabel>();
             var text = AddText(label, "", 72, Theme.Ink, TextAnchor.MiddleCenter, true);
             text.wrap = false;
             result[k] = new FortuneWheelSector { ValueTextObject = label, RewardValue = Sectors[k].Reward, Probability = Sectors[k].Weight };
@@ -205,8 +205,10 @@ public static class RewardsScene
     static (GameObject row, GameObject icon) MultiplierRow(RectTransform table, int i)
     {
         var row = Anchored("Row" + (i + 1) + "X", table, new Vector2(0.5f, 0), new Vector2((i - 1) * 280, 40), new Vector2(250, 220));
-        AddImage(row, Theme.Card, ImageShape.RoundedRectangle, 32).shadowOffset = new Vector2(0, -6);
+        var face = AddImage(row, Theme.Card, ImageShape.RoundedRectangle, 32);
+        face.shadowOffset = new Vector2(0, -6);
         row.AddComponent<JellyButtonAnimation>();
+        row.AddComponent(new HighlightWhileJelly { image = face, normal = Theme.Card, highlighted = Theme.Daily });
         AddText(Anchored("Text", row.transform, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(220, 100)), "×" + (i + 1), 80, Theme.Accent, TextAnchor.MiddleCenter, true);
         var icon = Anchored("Icon" + (i + 1), row.transform, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(76, 76));
         var img = AddImage(icon, Theme.Hint);

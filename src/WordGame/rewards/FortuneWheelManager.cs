@@ -14,7 +14,6 @@ public sealed class FortuneWheelManager : Component
     public const string LAST_FREE_TURN_TIME_NAME = "LastFreeTurnTimeTicks";
     public const string NEXT_AVAILABLE_TURN_KIND = "NEXT_AVAILABLE_TURN_KIND";
     public const string FreeTurnAvailabilityShownKey = "isFreeTurnAvailabilityShown";
-    public const string SpinCaptionPath = "Free Turn Button/Button Text";
     public const float SpinSeconds = 7f;
     public const float NoAdsCaptionSeconds = 8f;
     const int FullTurns = 1800;
@@ -51,8 +50,6 @@ public sealed class FortuneWheelManager : Component
 
     public string State => nextTurnAvailableState;
     public bool IsSpinning => _isWheelSpinning;
-    public int DisplayedCoins => _currentCoinsAmount;
-    public DateTime NextFreeTurnTime => _nextFreeTurnTime;
 
     /// <summary>Seconds since the running spin started (the spin's length once it has stopped).</summary>
     public float SpinElapsed => _currentLerpRotationTime;

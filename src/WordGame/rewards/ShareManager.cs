@@ -34,8 +34,6 @@ public sealed class ShareManager : Component
 
     public float RemainingSeconds => _timerRemainingFloat;
 
-    public int DisplayedCoins => _currentCoinsAmount;
-
     FadeFortuneWheel? Fade => GetComponent<FadeFortuneWheel>();
 
     public override void Awake() => _isDownCountingNOTAvailable = true;

@@ -289,13 +289,10 @@ public sealed class DailyChallengeTests
     {
         // The fixture's dictionary is English only: the record of a solved day is written, not played.
         using var f = new GameFixture(Daily, Sea) { Language = lang };
-        var prefs = new Preferences(Path.Combine(f.DataDir, GameHost.PreferencesFileName), DateTime.MinValue);
-        prefs.SetInt("TutorialDialogShown", 1);
-        prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+        f.Launch();
+        var prefs = f.Host!.Scene.Services.Preferences;
         prefs.SetString(DailyChallenge.PreferenceKey, "v1;best=12;solved=20261230,20261231,20270101,20270102,20270103");
         prefs.SetString(PlayerStatistics.PreferenceKey, "v1;earned=1234;spent=987;levels=20270103:17");
-        prefs.Save();
-        f.Launch();
         var problems = new List<string>();
         SetClock(f, new DateTime(2027, 1, 3, 10, 0, 0));
         OpenChallenge(f);

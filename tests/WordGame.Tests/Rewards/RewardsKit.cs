@@ -14,7 +14,9 @@ public sealed class RewardsKit : IDisposable
 
     public RewardsKit(bool welcomeConfirmed = false)
     {
-        F = new GameFixture(("Sea", new[] { new FixtureLevel(2, "FISH") })) { Clock = Clock, ShareSheet = Sheet };
+        // No video loads until a test lets one fill.
+        Ads.Video.Fill = false;
+        F = new GameFixture(("Sea", new[] { new FixtureLevel(2, "FISH") })) { Clock = Clock, ShareSheet = Sheet, Ads = Ads, CloseWelcomeUnconfirmed = !welcomeConfirmed };
         foreach (var clip in new[] { "wheel_enter", "wheel_exit", "wheel_spin_click", "wheel_spinning", "wheel_win", "camera_shutter" })
             F.Write("Audio/" + clip + ".wav", "");
         var prefs = new Preferences(Path.Combine(F.DataDir, GameHost.PreferencesFileName), DateTime.MinValue);
@@ -28,6 +30,7 @@ public sealed class RewardsKit : IDisposable
     public GameFixture F { get; }
     public ManualClock Clock { get; } = new(Start);
     public RecordingShareSheet Sheet { get; } = new();
+    public ScriptedAdProvider Ads { get; } = new();
     public Scene Scene => F.Host!.Scene;
     public GameHost Host => F.Host!;
     public Preferences Prefs => Scene.Services.Preferences;

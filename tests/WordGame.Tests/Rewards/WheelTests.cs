@@ -95,6 +95,12 @@ public sealed class WheelTests
             Assert.Equal(final * Quintic(k.Wheel.SpinElapsed / 7f), angle, 0.01f);
             Assert.True(angle >= last);
             last = angle;
+            // The values go round with the wheel but stay upright.
+            Assert.All(k.Wheel.Sectors, s =>
+            {
+                var m = s.ValueTextObject!.transform.WorldMatrix;
+                Assert.Equal(0f, MathF.Atan2(m.M12, m.M11), 0.001f);
+            });
             // The window stays put from the start of the spin until its reward is paid.
             k.Press("FortuneWheel Window/CloseButton");
             Assert.True(RewardsKit.IsOpen(k.WheelFade));
@@ -208,6 +214,10 @@ public sealed class WheelTests
         Assert.Equal("XX", k.Wheel.State);
         Assert.True(k.Wheel.Row2X!.GetComponent<JellyButtonAnimation>()!.isAnimating);
         Assert.True(k.Wheel.Icon1!.GetComponent<ToggleImageGeneral>()!.isOn);
+        // Only the current row is picked out in colour.
+        var faces = new[] { k.Wheel.Row1X!, k.Wheel.Row2X, k.Wheel.Row3X! }.Select(r => r.GetComponent<Image>()!.color).ToList();
+        Assert.Equal(faces[0], faces[2]);
+        Assert.NotEqual(faces[0], faces[1]);
 
         k.Clock.Advance(TimeSpan.FromHours(3) - TimeSpan.FromSeconds(1));
         k.Host.Step();
@@ -243,6 +253,29 @@ public sealed class WheelTests
         Assert.Equal((hints, "XX"), (k.Hints, k.Wheel.State));
         k.Host.StepSeconds(0.2);
         Assert.Equal("Spin!", k.SpinCaption);
+    }
+
+    [Fact]
+    public void With_a_video_loaded_the_spin_button_asks_for_it_and_the_spin_waits_for_its_reward()
+    {
+        using var k = new RewardsKit();
+        k.F.Start();
+        k.OpenWheel();
+        k.Spin();
+        k.Host.StepSeconds(2.1);
+        k.F.Analytics.Events.Clear();
+        k.Ads.Video.Fill = true;
+        AdMobAdsScript.RequestRewardBasedVideo();
+        k.PressSpin();
+        // The wheel's own events, then the ad manager's as it shows the video.
+        Assert.Equal(["design Exp_3_Admob_Reward_Prompted", "design Exp_3_Admob_Reward_PromptedLoaded", "design Exp_3_Reward_Prompted"], k.F.Analytics.Events.Take(3));
+        Assert.Equal(1, k.Ads.Video.Shows);
+        Assert.Equal("Spin!", k.SpinCaption);
+        k.Host.StepSeconds(1);
+        Assert.False(k.Wheel.IsSpinning);
+        Assert.Equal("XX", k.Wheel.State);
+        k.VideoWatched();
+        Assert.Equal("XXX", k.Wheel.State);
     }
 
     [Fact]
