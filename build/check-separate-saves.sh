@@ -13,10 +13,12 @@ for lang in en hu; do
   dotnet build src/WordGame.Desktop -c Release -p:GameLanguage=$lang -o "$out/$lang" -v q -nologo >/dev/null
 done
 
-# Play the first level to its end: open it, close the tutorial's cards, trace every word.
+# Play the first level to its end: confirm the welcome dialog, open the level, close the tutorial's cards,
+# trace every word (a tap with no dialog up only notes that in the log).
 {
+  echo "wait 30"; echo "tap-object DialogHost/Window/Card/Buttons/Button1"; echo "wait 30"
   echo "tap-object MainCanvas/UIScreenMain/ContinueButton"; echo "wait 60"
-  for _ in 1 2 3; do echo "tap-object DialogHost/Window/Card/Buttons/Button1"; echo "wait 30"; done
+  for _ in 1 2 3 4; do echo "tap-object DialogHost/Window/Card/Buttons/Button1"; echo "wait 30"; done
   for _ in $(seq 8); do echo "trace *"; echo "wait 40"; done
   echo "wait 120"
 } > "$out/play.txt"
