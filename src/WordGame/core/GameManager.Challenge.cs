@@ -51,8 +51,12 @@ public partial class GameManager
         Save();
     }
 
-    /// <summary>What the save records as the active level: never the challenge.</summary>
-    (string? category, int index) PersistedLevel() => IsPlayingDailyChallenge ? challengeReturn : (ActiveCategory, ActiveLevelIndex);
+    /// <summary>
+    /// What the save records as the active level: never the challenge. A player who came to it before any level
+    /// (a fresh install) has "" recorded, so the save still holds everything else.
+    /// </summary>
+    (string? category, int index) PersistedLevel() =>
+        IsPlayingDailyChallenge ? (challengeReturn.category ?? "", challengeReturn.category == null ? -1 : challengeReturn.index) : (ActiveCategory, ActiveLevelIndex);
 
     WordBoard? LoadChallengeBoard(DateOnly day)
     {

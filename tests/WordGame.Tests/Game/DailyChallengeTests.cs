@@ -312,4 +312,26 @@ public sealed class DailyChallengeTests
         LabelFitTests.Check(f, problems);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [Fact]
+    public void A_challenge_played_first_on_a_fresh_install_leaves_a_whole_save()
+    {
+        using var f = NewFixture();
+        f.Launch();
+        // No level started yet: nothing is active.
+        Assert.Null(f.GM.ActiveCategory);
+        SetClock(f, new DateTime(2027, 1, 3, 10, 0, 0));
+        OpenChallenge(f);
+        Play(f);
+        f.GM.DisplayNextHint();
+        var text = File.ReadAllText(GameManager.SaveDataPath);
+        var save = SaveNode.Parse(text);
+        Assert.Equal("", save["activeCategory"].AsText);
+        Assert.Equal(f.GM.CurrentHints, save["currentHints"].AsInt);
+        foreach (var key in new[] { "savedBoardStates", "completedLevels", "ActiveDailyPuzzleIndex", "LevelsToCompleteBeforeAd" })
+            Assert.Contains("\"" + key + "\"", text, StringComparison.Ordinal);
+        f.Kill();
+        f.Start();
+        Assert.Equal(("Sea", 0), (f.GM.ActiveCategory, f.GM.ActiveLevelIndex));
+    }
 }
