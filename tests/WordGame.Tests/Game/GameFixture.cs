@@ -111,6 +111,9 @@ public sealed class GameFixture : IDisposable
     public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
 
+    /// <summary>The random seed of the next start (another installation draws other numbers).</summary>
+    public int RandomSeed { get; set; } = 12345;
+
     /// <summary>The notification centre and address opener of the next start; null objects when null.</summary>
     public INotificationCentre? Notifications { get; set; }
 
@@ -212,7 +215,7 @@ public sealed class GameFixture : IDisposable
         {
             DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
             Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId,
-            Notifications = Notifications, UrlOpener = UrlOpener, Window = Window,
+            Notifications = Notifications, UrlOpener = UrlOpener, Window = Window, RandomSeed = RandomSeed,
         };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
