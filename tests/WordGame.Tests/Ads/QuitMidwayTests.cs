@@ -28,4 +28,46 @@ public sealed class QuitMidwayTests
         f.Start(pressContinue: false);
         Assert.Equal(CFG.plusHintsOnAds, f.GM.CurrentHints);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_game_left_under_an_interstitial_starts_with_its_sounds_on_and_waits_its_ad_level_before_the_next(bool killed)
+    {
+        using var f = AdsKit.Game(levels: 45);
+        f.Start();
+        f.Host!.Scene.Services.Preferences.SetInt(GameManager.AdFreqVersion, 60);
+        f.MarkCompleted(40);
+        // Too soon after the start of the process: no interstitial, however many levels are done.
+        f.Host.StepSeconds(30);
+        f.CompleteLevel(40);
+        Assert.Equal(0, f.Ads().Interstitials.Sum(i => i.Shows));
+        f.Host.StepSeconds(31);
+        f.CompleteLevel(41);
+        var shown = Assert.Single(f.Ads().Interstitials, i => i.Shows > 0);
+        shown.RaiseOpening();
+        Assert.True(AdMobAdsScript.isPresentingInterstitial);
+        Assert.Equal(0, f.CameraSource().volume);
+
+        // The player leaves with the interstitial on screen.
+        if (killed)
+        {
+            f.Kill();
+            f.Ads = new ScriptedAdProvider();
+        }
+        f.Launch();
+        Assert.False(AdMobAdsScript.isPresentingInterstitial);
+        Assert.Equal(1, f.CameraSource().volume);
+        Assert.Equal(BackgroundMusicScript.initVolume, f.Source("BackgroundMusic").volume);
+        Assert.Equal(42, GameManager.Instance!.TotalNumberOfCompletedLevels(out _));
+        f.PressContinue();
+
+        // The new process counts the ad level from its own start.
+        var before = f.Ads().Interstitials.Sum(i => i.Shows);
+        f.CompleteLevel(42);
+        Assert.Equal(before, f.Ads().Interstitials.Sum(i => i.Shows));
+        f.Host!.StepSeconds(61);
+        f.CompleteLevel(43);
+        Assert.Equal(before + 1, f.Ads().Interstitials.Sum(i => i.Shows));
+    }
 }
