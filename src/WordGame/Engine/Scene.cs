@@ -19,6 +19,7 @@ public sealed class Scene
         Services = services;
         Scheduler = new Scheduler(this);
         Events = new EventSystem(this);
+        Keyboard = new KeyboardEvents(this);
     }
 
     // One per flow of control (async-local), not per process: scene tests that run side by side each see their
@@ -34,6 +35,7 @@ public sealed class Scene
     public SceneServices Services { get; }
     public Scheduler Scheduler { get; }
     public EventSystem Events { get; }
+    public KeyboardEvents Keyboard { get; }
     public IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>Seconds since the scene started, advanced by the (clamped) frame delta.</summary>
@@ -187,6 +189,7 @@ public sealed class Scene
         Time += DeltaTime;
         FrameCount++;
         Events.ProcessQueued();
+        Keyboard.ProcessQueued();
         StartPending();
         RunPass(Pass.Update);
         Scheduler.Tick();
@@ -205,6 +208,34 @@ public sealed class Scene
             {
                 if (c.enabled && !o.Destroyed)
                     c.OnApplicationPause(paused);
+            }
+        }
+    }
+
+    /// <summary>Whether the app has the player's attention (the window's focus); it starts focused.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Tells every started component of an active object that the focus changed; a repeat of the same state is ignored.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus)
+            return;
+        HasFocus = focused;
+        MakeCurrent();
+        foreach (var o in CollectActive().ToList())
+        {
+            foreach (var c in o.Components.ToList())
+            {
+                if (!c.enabled || !c.started || o.Destroyed)
+                    continue;
+                try
+                {
+                    c.OnApplicationFocus(focused);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"[Scene] {o} OnApplicationFocus failed: {e}");
+                }
             }
         }
     }

@@ -50,6 +50,13 @@ public partial class CFG
     /// <summary>The placeholder word whose digest stands in the developer-device list until a build names real devices.</summary>
     public const string MagicDevicePlaceholderWord = "developer-device";
 
+    /// <summary>The analytics service's keys: settings of the build's environment, empty when not given.</summary>
+    public static string GA_GAME_KEY = "";
+    public static string GA_SECRET_KEY = "";
+
+    public const string GameKeySetting = "WORDGAME_GA_GAME_KEY";
+    public const string SecretKeySetting = "WORDGAME_GA_SECRET_KEY";
+
     static CFG() => ResetToDefaults(BuildInfo.Language);
 
     public static string NetworkName(bool isAppodeal) => isAppodeal ? "APPODEAL" : "ADMOB";
@@ -90,11 +97,13 @@ public partial class CFG
         connectivityProbeAddress = "https://example.com/";
         connectivityProbeTimeoutSeconds = 5;
         desktopAdFillPercent = 100;
+        GA_GAME_KEY = Environment.GetEnvironmentVariable(GameKeySetting) ?? "";
+        GA_SECRET_KEY = Environment.GetEnvironmentVariable(SecretKeySetting) ?? "";
         // The build identity; setPlayerSettings fills the rest for the language.
         productName = "";
         companyName = "";
         applicationIdentifier = "";
-        bundleVersion = "1.0.0";
+        bundleVersion = BuildInfo.Version;
         Android_bundleVersionCode = 1;
         iOS_buildNumber = "1";
         splashLogo_BgColor = Color.Html("#EEF3FB");

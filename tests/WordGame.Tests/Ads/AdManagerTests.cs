@@ -317,6 +317,7 @@ public sealed class AdManagerTests
         using var f = AdsKit.Game();
         var prefs = new Preferences(Path.Combine(f.DataDir, GameHost.PreferencesFileName), DateTime.MinValue);
         prefs.SetInt("TutorialDialogShown", 1);
+        prefs.SetInt(NotificationScript.RegisterDialogShownKey, 1);
         prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
         prefs.SetString(AdMobAdsScript.AdNetworkVersion, stored);
         prefs.Save();

@@ -191,6 +191,7 @@ public sealed class InterstitialScheduleTests
         using var f = AdsKit.Game(firstTimeDialogs: true);
         var prefs = new Preferences(Path.Combine(f.DataDir, GameHost.PreferencesFileName), DateTime.MinValue);
         prefs.SetInt("TutorialDialogShown", 1);
+        prefs.SetInt(NotificationScript.RegisterDialogShownKey, 1);
         prefs.Save();
         f.Start();
         f.MarkCompleted(completedBefore);

@@ -16,7 +16,7 @@ public sealed class RewardsKit : IDisposable
     {
         // No video loads until a test lets one fill.
         Ads.Video.Fill = false;
-        F = new GameFixture(("Sea", new[] { new FixtureLevel(2, "FISH") })) { Clock = Clock, ShareSheet = Sheet, Ads = Ads };
+        F = new GameFixture(("Sea", new[] { new FixtureLevel(2, "FISH") })) { Clock = Clock, ShareSheet = Sheet, Ads = Ads, CloseWelcomeUnconfirmed = !welcomeConfirmed };
         foreach (var clip in new[] { "wheel_enter", "wheel_exit", "wheel_spin_click", "wheel_spinning", "wheel_win", "camera_shutter" })
             F.Write("Audio/" + clip + ".wav", "");
         var prefs = new Preferences(Path.Combine(F.DataDir, GameHost.PreferencesFileName), DateTime.MinValue);
