@@ -35,7 +35,15 @@ menu() {
   python3 -c 'import json,sys; print(next(o.get("text","") for o in json.load(open(sys.argv[1])) if o["path"].endswith("ContinueButton/BottomText")))' "$out/scene.json"
 }
 digest() { sha256sum "$1" | cut -d' ' -f1; }
-fail() { echo "separate saves: $*"; exit 1; }
+fail() {
+  echo "separate saves: $*"
+  # What the products said, so that a failure can be read from the CI output alone.
+  tail -n 40 "$out/log.txt" 2>/dev/null || true
+  for log in "$out"/home/.local/share/*/game.log; do
+    [ -f "$log" ] && { echo "--- $log"; grep -E " (WRN|ERR|FTL) |script:" "$log" | tail -n 40; }
+  done
+  exit 1
+}
 
 fresh_en=$(menu en "$out/fresh-en")
 fresh_hu=$(menu hu "$out/fresh-hu")
