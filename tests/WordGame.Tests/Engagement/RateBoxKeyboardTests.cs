@@ -65,4 +65,19 @@ public sealed class RateBoxKeyboardTests
         Assert.Equal(1, f.Host.Scene.Services.Preferences.GetInt(RatePrefs.RATED));
         Assert.Null(f.Host.Scene.Find("Canvas/RateBoxUI01"));
     }
+
+    [Fact]
+    public void The_focus_ring_moves_over_the_dialog_and_space_chooses_the_star_it_is_on()
+    {
+        using var f = UnderThePrompt();
+        var dialog = RateBox.instance!.Dialog!;
+        f.Host!.Key(Key.Tab);
+        var focus = f.Host.Scene.FindObjectOfType<KeyboardFocus>()!;
+        Assert.Equal("Star1", focus.Focused?.gameObject.Name);
+        f.Host.Key(Key.Right);
+        f.Host.Key(Key.Right);
+        f.Host.Key(Key.Space);
+        Assert.Equal(3, dialog.rating);
+        Assert.False(dialog.Hiding);
+    }
 }
