@@ -71,12 +71,17 @@ play() { # from to
 } >"$out/session.txt"
 
 "$game" --data-dir "$out/data" --script "$out/prep.txt" >"$out/prep.log" 2>&1 || { tail -n 20 "$out/prep.log" >&2; exit 1; }
-grep -q "LoadWordBoard Animals_8 " "$out/prep.log" || { echo "the first run did not reach Animals_8" >&2; grep -v ALSA "$out/prep.log" | tail -n 20 >&2; exit 1; }
+# The game logs into game.log in its data folder.
+log="$out/data/game.log"
+grep -q "LoadWordBoard Animals_8 " "$log" || { echo "the first run did not reach Animals_8" >&2; tail -n 20 "$log" >&2; exit 1; }
+before=$(wc -l <"$log")
 if ! "$game" --data-dir "$out/data" --script "$out/session.txt" --frame-report >"$out/session.log" 2>&1; then
   tail -n 20 "$out/session.log" >&2
   exit 1
 fi
-grep -q "LoadWordBoard Animals_$((8 + boards)) " "$out/session.log" || { echo "the session did not complete Animals_$((7 + boards))" >&2; grep -v ALSA "$out/session.log" | tail -n 20 >&2; exit 1; }
+# The session's own lines (a log grown large is set aside at start, and then begins anew).
+if [ "$(wc -l <"$log")" -ge "$before" ]; then tail -n +"$((before + 1))" "$log" >"$out/session-game.log"; else cp "$log" "$out/session-game.log"; fi
+grep -q "LoadWordBoard Animals_$((8 + boards)) " "$out/session-game.log" || { echo "the session did not complete Animals_$((7 + boards))" >&2; tail -n 20 "$out/session-game.log" >&2; exit 1; }
 test -s "$out/themes.png" || { echo "the session did not reach the themes list" >&2; exit 1; }
 if [ -n "${WORDGAME_SESSION_SHOT:-}" ]; then cp "$out/themes.png" "$WORDGAME_SESSION_SHOT"; fi
 sed -n '/^first frame:/,$p' "$out/session.log"
