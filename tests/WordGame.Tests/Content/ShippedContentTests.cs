@@ -40,22 +40,25 @@ public sealed class ShippedContentTests
     const string PlainName = @"^\p{Lu}[^""\\,/]*$";
     const string OneWordName = @"^\p{Lu}\p{L}*$";
 
-    // Curated English has its full volume; the others keep what they held before their curation.
+    // Curated English has its full volume; the others keep what they held before their curation. A words file cut
+    // to a reviewed list holds a few thousand words, so its figures are lower.
     static readonly ShippedLanguage[] Table =
     [
         // English names may be two words; its words file is the reviewed cut of 8,000 ranked words.
         new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 720, 6),
         // The Hungarian list is what the sources hold: fewer than the 27,000 its name says.
         new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 20_000, 27_000, 300, 300, 100, PlainName, [], 16, 160, 10),
-        // German has few base forms of three letters; it writes ß, as the tiles show it.
-        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 11_400, 11_500, 150, 150, 150, OneWordName, [], 16, 160, 10),
+        // German has few base forms of three letters; it writes ß, as the tiles show it. Its words file is the
+        // reviewed cut of 2,494 ranked words.
+        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, [], 16, 160, 10),
         // French writes Œ and Æ as two letters.
         new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 11_200, 11_300, 250, 250, 150, OneWordName, [], 16, 160, 10),
         // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
         new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 12_900, 13_000, 80, 400, 80, PlainName, [], 16, 160, 10),
         new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 11_400, 12_000, 300, 300, 100, PlainName, [], 16, 160, 10),
         new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 10_900, 11_000, 80, 400, 80, PlainName, [], 16, 160, 10),
-        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 12_500, 13_500, 300, 300, 100, PlainName, [], 16, 160, 10),
+        // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms.
+        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 16, 160, 10),
         new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 12_350, 13_000, 300, 300, 100, PlainName, [], 16, 160, 10),
     ];
 
