@@ -46,8 +46,9 @@ public sealed class ShippedContentTests
     [
         // English names may be two words; its words file is the reviewed cut of 8,000 ranked words.
         new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 720, 6),
-        // The Hungarian list is what the sources hold: fewer than the 27,000 its name says.
-        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 20_000, 27_000, 300, 300, 100, PlainName, [], 16, 160, 10),
+        // Hungarian: the reviewed cut of 2,222 ranked words (where the frequency ranking ends), far fewer than the
+        // 27,000 its name says.
+        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 2_100, 2_200, 150, 90, 100, PlainName, [], 16, 160, 10),
         // German has few base forms of three letters; it writes ß, as the tiles show it. Its words file is the
         // reviewed cut of 2,494 ranked words.
         new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, [], 16, 160, 10),
