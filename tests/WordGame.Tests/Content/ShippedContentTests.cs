@@ -59,7 +59,8 @@ public sealed class ShippedContentTests
         new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
         // Norwegian: the reviewed cut of 2,492 ranked words.
         new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_250, 2_350, 200, 70, 100, PlainName, [], 16, 160, 10),
-        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 10_900, 11_000, 80, 400, 80, PlainName, [], 16, 160, 10),
+        // Swedish: the reviewed cut of 2,496 ranked words.
+        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
         // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms.
         new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 16, 160, 10),
         new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 12_350, 13_000, 300, 300, 100, PlainName, [], 16, 160, 10),
