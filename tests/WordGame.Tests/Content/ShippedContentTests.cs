@@ -53,7 +53,8 @@ public sealed class ShippedContentTests
         // reviewed cut of 2,494 ranked words.
         new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, [], 16, 160, 10),
         // French writes Œ and Æ as two letters.
-        new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 11_200, 11_300, 250, 250, 150, OneWordName, [], 16, 160, 10),
+        // Its words file is the reviewed cut of 2,495 ranked words.
+        new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 2_300, 2_400, 80, 80, 80, OneWordName, [], 16, 160, 10),
         // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
         // Its words file is the reviewed cut of 2,495 ranked words.
         new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
