@@ -32,5 +32,6 @@ public sealed class HostOptions
     public IDeviceId? DeviceId { get; init; }
     public IClipboard? Clipboard { get; init; }
     public IAnalyticsSink? Analytics { get; init; }
+    public IGameWindow? Window { get; init; }
     public IConnectivityProbe? Connectivity { get; init; }
 }

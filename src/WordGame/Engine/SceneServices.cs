@@ -27,5 +27,6 @@ public sealed class SceneServices
     public IDeviceId DeviceId { get; init; } = new NullDeviceId();
     public IClipboard Clipboard { get; init; } = new NullClipboard();
     public IAnalyticsSink Analytics { get; init; } = new NullAnalyticsSink();
+    public IGameWindow Window { get; init; } = new NullGameWindow();
     public IConnectivityProbe Connectivity { get; init; } = new NullConnectivityProbe();
 }
