@@ -391,12 +391,14 @@ public sealed class ShippedContentTests
         Assert.Empty(irregular.Where(kv => words.Contains(kv.Key) && words.Contains(kv.Value)).Select(kv => kv.Key).Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public void No_word_the_english_review_judged_unfit_is_in_the_words_file()
+    // Every language's words file is a reviewed cut now; the review's list holds its verdicts.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_word_the_review_judged_unfit_is_in_the_words_file(ShippedLanguage row)
     {
-        var unfit = SourceFiles.Unfit(Lang.en);
-        Assert.True(unfit.Count > 100, $"{unfit.Count} reviewed-unfit words");
-        Assert.Empty(WordsFile(Lang.en).Where(w => unfit.ContainsKey(w.ToLowerInvariant())).Order(StringComparer.Ordinal));
+        var unfit = SourceFiles.Unfit(row.lang);
+        Assert.True(unfit.Count > 50, $"{unfit.Count} reviewed-unfit words");
+        Assert.Empty(WordsFile(row.lang).Where(w => unfit.ContainsKey(WordGame.Content.Blocklist.Key(row.lang, w))).Order(StringComparer.Ordinal));
     }
 
     [Fact]
