@@ -53,12 +53,11 @@ public static class Program
             Console.Error.WriteLine("error: no X display (DISPLAY is not set). Run under a desktop session, or headless with: xvfb-run -a dotnet run --project src/WordGame.Desktop");
             return 1;
         }
-        var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory("WordGame"));
-        Run(o, dataDir, lang);
+        Run(o, o.DataDir ?? AppData.DefaultDirectory("WordGame"), lang);
         return 0;
     }
 
-    static void Run(Options o, string dataDir, Lang lang)
+    static void Run(Options o, string requestedDataDir, Lang lang)
     {
         var contentRoot = Resources.DefaultContentRoot;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -76,7 +75,9 @@ public static class Program
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
         var clock = new SystemClock();
-        Directory.CreateDirectory(dataDir);
+        // A data directory that cannot be used never stops the start: the game plays in a temporary one and says so.
+        var notice = new StorageNotice();
+        var dataDir = DataDirectories.Prepare(requestedDataDir, notice);
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
         // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
         var host = GameHost.Create(new HostOptions
@@ -92,6 +93,7 @@ public static class Program
             Clipboard = new RaylibClipboard(),
             Analytics = new JsonLinesAnalytics(dataDir, clock),
             ContentRoot = contentRoot,
+            Notice = notice,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
             RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
         }, SceneCatalog.Definition(o.SceneName, lang));

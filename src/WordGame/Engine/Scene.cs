@@ -192,7 +192,7 @@ public sealed class Scene
         Scheduler.Tick();
         RunPass(Pass.LateUpdate);
         EnsureLayout();
-        Services.Preferences.FlushIfDirty();
+        Services.Preferences.FlushIfDirty(Services.Clock.LocalNow);
     }
 
     /// <summary>Every object in hierarchy order (roots in order, each parent before its children).</summary>
