@@ -7,7 +7,8 @@ public partial class GameManager
     /// <summary>Adds <paramref name="change"/> hints (negative to spend), refreshes the wheel's display; does not save.</summary>
     public int ChangeCurrentHintsGlobally(int change)
     {
-        CurrentHints += change;
+        // Saturates at 0 and the ceiling: a reward on a full purse never wraps negative.
+        CurrentHints = (int)Math.Clamp((long)CurrentHints + change, 0, MaxHints);
         FindComponent<FortuneWheelManager>("FortuneWheel Window")?.ForceUpdateCurrentCoinsAmount(CurrentHints);
         return CurrentHints;
     }
