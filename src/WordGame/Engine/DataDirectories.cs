@@ -23,7 +23,7 @@ public static class DataDirectories
         catch (Exception e) when (IsFileSystemError(e))
         {
             var temp = Directory.CreateTempSubdirectory(TemporaryPrefix).FullName;
-            notice.ReportAtStart(shown, Reason(e) + "; this session plays in " + temp);
+            notice.ReportAtStart(shown, (FileInTheWay(requested!) ?? Reason(e)) + "; this session plays in " + temp);
             return temp;
         }
         var probe = Path.Combine(dir, ".write-check-" + Environment.ProcessId);
@@ -39,6 +39,23 @@ public static class DataDirectories
         return dir;
     }
 
+    /// <summary>"X is a file, not a folder" when the path or a folder on its way is a plain file.</summary>
+    static string? FileInTheWay(string path)
+    {
+        try
+        {
+            for (var p = Path.GetFullPath(path); !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+            {
+                if (File.Exists(p))
+                    return $"{p} is a file, not a folder";
+            }
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+        }
+        return null;
+    }
+
     /// <summary>Every exception a file system call can raise for a bad path, a refused access or a failing device.</summary>
     public static bool IsFileSystemError(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
@@ -50,6 +67,6 @@ public static class DataDirectories
         DirectoryNotFoundException => "a folder on the way is missing or is a file",
         IOException io when io.HResult == 28 || io.Message.Contains("space", StringComparison.OrdinalIgnoreCase) => "the disk is full",
         IOException io when io.Message.Contains("read-only", StringComparison.OrdinalIgnoreCase) => "the disk is read-only",
-        _ => e.Message,
+        _ => e.Message.TrimEnd('.'),
     };
 }

@@ -35,6 +35,9 @@ public sealed class StorageNotice
             return;
         var text = Format(directory, reason);
         failing[writer] = text;
+        // A directory told unusable at start already covers it.
+        if (atStart != null)
+            return;
         Reports++;
         Log.Error("[Storage] " + text);
     }

@@ -42,18 +42,19 @@ public sealed class StorageNoticeView : Component
         var strip = new GameObject("Strip", root.transform);
         strip.transform.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
         strip.transform.pivot = new Vector2(0.5f, 0);
-        strip.transform.anchoredPosition = new Vector2(0, 24);
-        strip.transform.sizeDelta = new Vector2(-48, 120);
+        // Along the very bottom edge, below the lowest buttons of the screens.
+        strip.transform.anchoredPosition = new Vector2(0, 4);
+        strip.transform.sizeDelta = new Vector2(-16, 72);
         var bg = strip.AddComponent<Image>();
         bg.color = new Color(0.12f, 0.12f, 0.14f, 0.88f);
         bg.shape = ImageShape.Rectangle;
-        bg.cornerRadius = 20;
+        bg.cornerRadius = 12;
         bg.raycastTarget = false;
         var textObj = new GameObject("Text", strip.transform);
-        textObj.transform.Stretch(24, 8, 24, 8);
+        textObj.transform.Stretch(16, 4, 16, 4);
         var t = textObj.AddComponent<Text>();
-        t.fontSize = 32;
-        t.minFontSize = 16;
+        t.fontSize = 26;
+        t.minFontSize = 14;
         t.color = new Color(1f, 0.86f, 0.55f, 1f);
         t.alignment = TextAnchor.MiddleCenter;
         t.raycastTarget = false;

@@ -52,13 +52,13 @@ public sealed class StorageTests : IDisposable
 
     // Each a data directory no start can use; the start must still succeed, in a temporary directory, and say so.
     [Theory]
-    [InlineData("a file")]
-    [InlineData("under a file")]
-    [InlineData("empty")]
-    [InlineData("blank")]
-    [InlineData("a NUL in the name")]
-    [InlineData("a name too long")]
-    public void A_data_directory_that_cannot_be_used_gives_a_temporary_one_and_one_notice(string kind)
+    [InlineData("a file", "plain is a file, not a folder")]
+    [InlineData("under a file", "plain is a file, not a folder")]
+    [InlineData("empty", "has no name")]
+    [InlineData("blank", "has no name")]
+    [InlineData("a NUL in the name", "")]
+    [InlineData("a name too long", "too long")]
+    public void A_data_directory_that_cannot_be_used_gives_a_temporary_one_and_one_notice(string kind, string reason)
     {
         var file = Path.Combine(root, "plain");
         File.WriteAllText(file, "keep me");
@@ -82,6 +82,7 @@ public sealed class StorageTests : IDisposable
             Assert.NotNull(shown);
             Assert.StartsWith("Progress cannot be saved in ", shown, StringComparison.Ordinal);
             Assert.Contains(used, shown, StringComparison.Ordinal);
+            Assert.Contains(reason, shown, StringComparison.Ordinal);
             PlayerPrefs.SetInt("level", 3);
             host.StepFrames(3);
             // The session plays on and keeps its preferences in the temporary directory; the notice stays up all along.
@@ -97,6 +98,31 @@ public sealed class StorageTests : IDisposable
             Scene.ClearCurrent();
             Directory.Delete(used, true);
         }
+    }
+
+    [Fact]
+    public void Writes_failing_in_a_directory_already_told_unusable_are_not_told_again()
+    {
+        using var log = new ErrorLog();
+        var file = Path.Combine(root, "plain");
+        File.WriteAllText(file, "");
+        var clock = new ManualClock(Now);
+        var host = GameHost.Create(new HostOptions { DataDirectory = file, Files = new FullDiskFileOperations(), Clock = clock }, _ => { });
+        var shown = host.ShownStorageNotice;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            PlayerPrefs.SetInt("frame", frame);
+            host.Scene.Services.AppData.WriteAllText(Path.Combine(host.Scene.Services.DataDirectory, "save.dat"), "{}");
+            clock.Advance(TimeSpan.FromSeconds(0.05));
+            host.Step(0.05f);
+        }
+        Assert.Equal(shown, host.ShownStorageNotice);
+        Assert.Equal(1, host.Scene.Services.Notice.Reports);
+        Assert.Single(log.Lines, l => l.Contains("[Storage]", StringComparison.Ordinal));
+        var used = host.Scene.Services.DataDirectory;
+        host.Dispose();
+        Scene.ClearCurrent();
+        Directory.Delete(used, true);
     }
 
     [Fact]
