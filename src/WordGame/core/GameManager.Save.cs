@@ -61,7 +61,8 @@ public partial class GameManager
             ActiveDailyPuzzleIndex = 0;
             AnalyticsHelper.CurrentLevelId = 0;
         }
-        remainingLevelsToCompleteBeforeAd = fields.Int(root, "LevelsToCompleteBeforeAd", 0, MaxLevelsBeforeAd, 0);
+        // Counts below zero while no advertisement is due, so any integer is sound.
+        remainingLevelsToCompleteBeforeAd = fields.Int(root, "LevelsToCompleteBeforeAd", int.MinValue, int.MaxValue, 0);
 
         var next = fields.Text(root, "NextDailyPuzzleAt");
         if (next.Length == 0)
@@ -98,7 +99,6 @@ public partial class GameManager
 
     const int MaxSavedBoards = 100_000;
     const int MaxCompletedLevels = 100_000;
-    const int MaxLevelsBeforeAd = 10_000;
 
     /// <summary>A saved level outside the catalogue (an unknown category, an index past its levels) is forgotten, so Continue picks a real one.</summary>
     void KeepActiveLevelInCatalogue(SaveFields fields)

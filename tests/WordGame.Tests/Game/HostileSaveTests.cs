@@ -54,6 +54,7 @@ public sealed class HostileSaveTests
         { "UTF-16 without a mark", Encoding.Unicode.GetBytes(Example), 5, false, false, null },
         { "deeply nested", Bytes(Edit("\"completedLevels\":[", "\"completedLevels\":" + new string('[', 100_000))), 5, false, false, null },
         { "a huge text", Bytes(Edit("\"guid\":\"g\"", "\"guid\":\"" + new string('g', 30_000_000) + "\"")), 5, true, true, "" },
+        { "the ad countdown below zero, as play leaves it", Bytes(Edit("\"LevelsToCompleteBeforeAd\":3", "\"LevelsToCompleteBeforeAd\":-12")), 5, true, true, "" },
         { "byte-order mark", Encoding.UTF8.GetPreamble().Concat(Bytes(Example)).ToArray(), 5, true, true, "" },
         { "UTF-16 with a mark", Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(Example)).ToArray(), 5, true, true, "" },
     };
