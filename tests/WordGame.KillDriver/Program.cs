@@ -21,6 +21,14 @@ public static class Program
             Console.Error.WriteLine("usage: WordGame.KillDriver DATA CONTENT SEED");
             return 2;
         }
+        // The test holds our input open; when it goes (the test ended or died), so do we.
+        new Thread(() =>
+        {
+            while (Console.In.Read() >= 0)
+            {
+            }
+            Environment.Exit(3);
+        }) { IsBackground = true }.Start();
         var data = args[0];
         var content = args[1];
         var random = new Random(int.Parse(args[2], CultureInfo.InvariantCulture));
@@ -98,15 +106,14 @@ public static class Program
     }
 
     /// <summary>
-    /// A measure of regular progress that playing only raises: completed levels, then found words and revealed
-    /// hint letters of the boards in play (a completion drops its board's words but adds a level).
+    /// A measure of regular progress that playing only raises: completed levels, then found words of the boards in
+    /// play (a completion drops its board's words but adds a level). Revealed letters are left out: the free ones
+    /// of a board's start are shown after its first save and shown again alike when a kill came between.
     /// </summary>
     public static int Progress(GameManager gm)
     {
-        var states = gm.SavedBoardStates.Values.Where(s => s.wordBoardId != GameManager.DailyBoardId && s.wordBoardId != Board.GeneratedBoardId).ToList();
-        return gm.CompletedLevels.Count(p => p.Value) * 1000
-            + states.Sum(s => s.foundWords.Count(f => f)) * 10
-            + states.Sum(s => s.hintLettersShown.Count);
+        var states = gm.SavedBoardStates.Values.Where(s => s.wordBoardId != GameManager.DailyBoardId && s.wordBoardId != Board.GeneratedBoardId);
+        return gm.CompletedLevels.Count(p => p.Value) * 1000 + states.Sum(s => s.foundWords.Count(f => f));
     }
 
     /// <summary>Taps the main screen's button; whether a board with all its words' letters came on screen.</summary>

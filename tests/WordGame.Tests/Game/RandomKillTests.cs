@@ -34,6 +34,8 @@ public sealed class RandomKillTests(ITestOutputHelper output) : IDisposable
         {
             var start = new ProcessStartInfo("dotnet")
             {
+                // The driver ends when its input closes, so none outlives a test that died.
+                RedirectStandardInput = true,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
