@@ -1,66 +1,70 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using WordGame.Engine;
 
 namespace WordGame.Desktop;
 
 /// <summary>
-/// Analytics kept locally: every event appended as one JSON line to "analytics.jsonl" in the data directory, with
-/// the local time and its kind. A failed write is logged and dropped: analytics are never the player's problem.
+/// Analytics kept locally: every event appended as one JSON line to "analytics.jsonl" in the data directory: the
+/// local time, the channel (design, progression, resource, custom, app, init), the name, and its value or parameters.
+/// When the file passes <see cref="MaxBytes"/> it becomes "analytics.1.jsonl" (replacing the one before) and a new
+/// file starts, so the log never grows without bound. A failed write is logged and dropped: analytics are never the
+/// player's problem.
 /// </summary>
-public sealed class JsonLinesAnalytics(string dataDirectory, IClock clock) : IAnalyticsSink
+public sealed class JsonLinesAnalytics(string dataDirectory, IClock clock, long maxBytes = JsonLinesAnalytics.DefaultMaxBytes) : IAnalyticsSink
 {
     public const string FileName = "analytics.jsonl";
+    public const string RotatedFileName = "analytics.1.jsonl";
+    public const long DefaultMaxBytes = 4 * 1024 * 1024;
+
+    static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public string FilePath { get; } = Path.Combine(dataDirectory, FileName);
 
-    public void Design(string name) => Append(w =>
-    {
-        w.WriteString("kind", "design");
-        w.WriteString("name", name);
-    });
+    public string RotatedPath { get; } = Path.Combine(dataDirectory, RotatedFileName);
 
-    public void Design(string name, float value) => Append(w =>
-    {
-        w.WriteString("kind", "design");
-        w.WriteString("name", name);
-        w.WriteNumber("value", value);
-    });
+    public long MaxBytes { get; } = maxBytes;
 
-    public void Progression(string status, string progression1, string progression2, string progression3, int score) => Append(w =>
+    public void Design(string name) => Append("design", name, _ => { });
+
+    public void Design(string name, float value) => Append("design", name, w => w.WriteNumber("value", value));
+
+    public void Progression(string status, string progression1, string progression2, string progression3, int score) => Append("progression", status, w =>
     {
-        w.WriteString("kind", "progression");
-        w.WriteString("status", status);
-        w.WriteString("p1", progression1);
-        w.WriteString("p2", progression2);
-        w.WriteString("p3", progression3);
+        w.WriteStartObject("parameters");
+        w.WriteString("progression01", progression1);
+        w.WriteString("progression02", progression2);
+        w.WriteString("progression03", progression3);
         w.WriteNumber("score", score);
+        w.WriteEndObject();
     });
 
-    public void Resource(ResourceFlow flow, string currency, float amount, string itemType, string itemId) => Append(w =>
+    public void Resource(ResourceFlow flow, string currency, float amount, string itemType, string itemId) => Append("resource", flow.ToString(), w =>
     {
-        w.WriteString("kind", "resource");
-        w.WriteString("flow", flow.ToString());
+        w.WriteStartObject("parameters");
         w.WriteString("currency", currency);
         w.WriteNumber("amount", amount);
         w.WriteString("itemType", itemType);
         w.WriteString("itemId", itemId);
+        w.WriteEndObject();
     });
 
-    public void Custom(string name, IReadOnlyList<(string key, object value)> parameters) => Append(w =>
-    {
-        w.WriteString("kind", "custom");
-        w.WriteString("name", name);
-        WriteParameters(w, parameters);
-    });
+    public void Custom(string name, IReadOnlyList<(string key, object value)> parameters) => Append("custom", name, w => WriteParameters(w, parameters));
 
-    public void AppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters) => Append(w =>
+    public void AppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters) => Append("app", name, w =>
     {
-        w.WriteString("kind", "app");
-        w.WriteString("name", name);
         if (valueToSum is { } v)
-            w.WriteNumber("valueToSum", v);
+            w.WriteNumber("value", v);
         WriteParameters(w, parameters.Select(p => (p.Key, p.Value)).ToList());
+    });
+
+    /// <summary>Notes that the service started and whether it had keys; the keys themselves are never written.</summary>
+    public void Initialise(string gameKey, string secretKey) => Append("init", "analytics", w =>
+    {
+        w.WriteStartObject("parameters");
+        w.WriteBoolean("keys_set", gameKey.Length > 0 && secretKey.Length > 0);
+        w.WriteEndObject();
     });
 
     static void WriteParameters(Utf8JsonWriter w, IReadOnlyList<(string key, object value)> parameters)
@@ -80,19 +84,22 @@ public sealed class JsonLinesAnalytics(string dataDirectory, IClock clock) : IAn
         w.WriteEndObject();
     }
 
-    void Append(Action<Utf8JsonWriter> body)
+    void Append(string channel, string name, Action<Utf8JsonWriter> body)
     {
         try
         {
             using var ms = new MemoryStream();
-            using (var w = new Utf8JsonWriter(ms))
+            using (var w = new Utf8JsonWriter(ms, WriterOptions))
             {
                 w.WriteStartObject();
                 w.WriteString("time", clock.LocalNow.ToString("s", CultureInfo.InvariantCulture));
+                w.WriteString("channel", channel);
+                w.WriteString("name", name);
                 body(w);
                 w.WriteEndObject();
             }
             ms.WriteByte((byte)'\n');
+            RotateIfFull(ms.Length);
             using var f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             ms.WriteTo(f);
         }
@@ -100,5 +107,13 @@ public sealed class JsonLinesAnalytics(string dataDirectory, IClock clock) : IAn
         {
             Log.Info("[Analytics] not written: " + e.Message);
         }
+    }
+
+    void RotateIfFull(long adding)
+    {
+        var info = new FileInfo(FilePath);
+        if (!info.Exists || info.Length + adding <= MaxBytes)
+            return;
+        File.Move(FilePath, RotatedPath, true);
     }
 }

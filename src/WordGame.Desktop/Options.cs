@@ -17,6 +17,7 @@ internal sealed class Options
     public bool Perf;
     public int? Seed;
     public bool About;
+    public int? AdFill;
 
     public static Options Parse(string[] args)
     {
@@ -48,6 +49,11 @@ internal sealed class Options
                         throw new ArgumentException("--seed takes a whole number");
                     o.Seed = seed;
                     break;
+                case "--ad-fill":
+                    if (!int.TryParse(Next(), CultureInfo.InvariantCulture, out var fill) || fill < 0 || fill > 100)
+                        throw new ArgumentException("--ad-fill takes a percentage from 0 to 100");
+                    o.AdFill = fill;
+                    break;
                 case "--perf": o.Perf = true; break;
                 case "--about": o.About = true; break;
                 case "--help" or "-h":
@@ -60,5 +66,5 @@ internal sealed class Options
     }
 
     public const string Usage =
-        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--seed N] [--perf] [--about] [--scene proof|fireworks]";
+        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--seed N] [--ad-fill PERCENT] [--perf] [--about] [--scene proof|fireworks]";
 }

@@ -79,7 +79,13 @@ public static class Program
         var notice = new StorageNotice();
         var dataDir = DataDirectories.Prepare(requestedDataDir, notice);
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
-        // Advertising, the social network, the share sheet and notifications stay null objects until the game uses them.
+        var seed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
+        var analytics = new JsonLinesAnalytics(dataDir, clock);
+        var ads = new HouseAdProvider(() => o.AdFill ?? CFG.desktopAdFillPercent, seed);
+        using var probe = new HttpConnectivityProbe();
+        var clipboard = new RaylibClipboard();
+        var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -89,15 +95,28 @@ public static class Program
             TextMeasurer = fonts,
             Preferences = preferences,
             UrlOpener = new DesktopUrlOpener(),
+            Notifications = notifications,
             DeviceId = new PreferencesDeviceId(preferences),
-            Clipboard = new RaylibClipboard(),
-            Analytics = new JsonLinesAnalytics(dataDir, clock),
+            Clipboard = clipboard,
+            ShareSheet = shareSheet,
+            Analytics = analytics,
+            Ads = ads,
+            SocialNetwork = new DesktopSocialNetwork(analytics),
+            Connectivity = probe,
             ContentRoot = contentRoot,
             Notice = notice,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
-            RandomSeed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF),
+            RandomSeed = seed,
         }, SceneCatalog.Definition(o.SceneName, lang));
         var scene = host.Scene;
+        ads.Attach(scene);
+        shareSheet.ShowSheet = (title, message, closed) =>
+        {
+            if (DialogHost.Find(scene) is { } dialogs)
+                dialogs.Show(title, message, new DialogButton(L.Oke, closed));
+            else
+                closed();
+        };
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;
         var frameTimes = new List<double>();
@@ -105,8 +124,16 @@ public static class Program
         double firstFrameMs = -1;
         var sw = new Stopwatch();
         var frameStart = GetTime();
+        var focus = new WindowFocus();
+        var minimised = false;
         while (!WindowShouldClose())
         {
+            // A minimised window is the desktop's app in the background.
+            if (IsWindowMinimized() != minimised)
+            {
+                minimised = !minimised;
+                scene.ApplicationPause(minimised);
+            }
             sw.Restart();
             var now = GetTime();
             var dt = now - frameStart;
@@ -129,19 +156,24 @@ public static class Program
                     default: scene.Events.QueueScroll(p, e.Scroll); break;
                 }
             }
+            if (focus.Changed(IsWindowFocused() && !IsWindowMinimized()) is { } focused)
+                scene.SetFocus(focused);
             var shot = script?.Step(scene);
             perf?.Drive(frame);
             host.Step(frame == 0 ? 1f / 60 : (float)dt);
+            notifications.Pump();
             audio.Update();
             BeginDrawing();
             renderer.Draw(scene);
+            // The frame the share sheet asked for, as drawn: the share window has faded out of it.
+            shareSheet.CaptureIfPending();
             if (input.KeyPressed(KeyboardKey.F12) && o.DumpScene != null)
                 SceneDump.Write(scene, o.DumpScene);
             var smokeShot = o.SmokeFrames > 0 && frame + 1 >= o.SmokeFrames ? o.SmokeOut : null;
             foreach (var file in new[] { shot, smokeShot })
             {
                 if (file != null)
-                    Screenshot(file);
+                    _ = Screenshot(file);
             }
             frameTimes.Add(sw.Elapsed.TotalMilliseconds);
             input.Clear();
@@ -160,6 +192,7 @@ public static class Program
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
         host.Dispose();
+        notifications.Pump();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
         fonts.Dispose();
@@ -168,15 +201,17 @@ public static class Program
         CloseWindow();
     }
 
-    static void Screenshot(string file)
+    static bool Screenshot(string file)
     {
         Rlgl.DrawRenderBatchActive();
         var img = LoadImageFromScreen();
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir != null)
             Directory.CreateDirectory(dir);
-        if (!ExportImage(img, file))
+        var ok = ExportImage(img, file);
+        if (!ok)
             Console.Error.WriteLine("error: could not write the screenshot " + file);
         UnloadImage(img);
+        return ok;
     }
 }

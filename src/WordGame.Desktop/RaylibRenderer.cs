@@ -146,6 +146,14 @@ public sealed class RaylibRenderer : IDisposable
             DrawArc(img, rect, rot, ToRl(color, alpha), scale);
             return;
         }
+        if (img.shape == ImageShape.Sector)
+        {
+            // rot is clockwise on screen, as the sector's own angles are; raylib counts from the right, so less 90.
+            var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            var from = img.arcStart + rot - 90;
+            DrawCircleSector(c, MathF.Min(rect.Width, rect.Height) / 2, from, from + img.arcSweep, Math.Max(8, (int)(img.arcSweep / 2)), ToRl(color, alpha));
+            return;
+        }
         DrawShape(img, rect, rot, ToRl(color, alpha), scale);
     }
 
@@ -247,6 +255,8 @@ public sealed class RaylibRenderer : IDisposable
         var lay = cached.result;
         var m = t.WorldMatrix;
         var scale = new Vector2(m.M11, m.M12).Length();
+        // Turned labels (a wheel's sector values) turn about each run's start, clockwise on screen.
+        var turn = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var px = lay.fontSize * scale;
         if (px < 2)
             return;
@@ -265,7 +275,10 @@ public sealed class RaylibRenderer : IDisposable
                 var p = Vector2.Transform(new Vector2(x, y), m);
                 var font = fonts.Get(px, run.bold);
                 var color = run.color is { } rc ? rc with { a = rc.a * baseColor.a } : baseColor;
-                DrawTextEx(font, run.text, new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y)), px, 0, ToRl(color, alpha));
+                if (MathF.Abs(turn) < 0.01f)
+                    DrawTextEx(font, run.text, new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y)), px, 0, ToRl(color, alpha));
+                else
+                    DrawTextPro(font, run.text, new Vector2(p.X, screenH - p.Y), Vector2.Zero, turn, px, 0, ToRl(color, alpha));
                 x += fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
             }
         }

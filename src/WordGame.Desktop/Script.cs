@@ -7,7 +7,8 @@ namespace WordGame.Desktop;
 /// <summary>
 /// A scripted pointer for screen tests, one command a line, positions in logical canvas units (x right,
 /// y down from the canvas's top-left, as a designer measures):
-/// "down X Y", "move X Y", "up X Y", "wait FRAMES", "shot FILE.png", "tap-object PATH", "trace WORD|* [hold]" (along its own tiles, * for the first word left; hold keeps the pointer down), "release".
+/// "down X Y", "move X Y", "up X Y", "wait FRAMES", "shot FILE.png", "tap-object PATH", "trace WORD|* [hold]" (along its own tiles, * for the first word left; hold keeps the pointer down), "release",
+/// "clipboard" (prints the clipboard's text).
 /// </summary>
 public sealed class Script
 {
@@ -80,6 +81,9 @@ public sealed class Script
                         pending.Add(("up", tiles[^1].transform.position));
                     return null;
                 }
+                case "clipboard":
+                    Console.WriteLine("clipboard: " + scene.Services.Clipboard.GetText());
+                    return null;
                 case "release":
                     pending.Add(("up", lastPointer));
                     return null;

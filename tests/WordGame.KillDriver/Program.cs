@@ -52,7 +52,20 @@ public static class Program
             var roll = random.Next(10);
             files.Mark();
             if (roll < 6)
+            {
+                var before = gm.ActiveBoardState?.foundWords.Count(f => f);
                 TraceFirstWordLeft(host, gm);
+                if (gm.ActiveBoardState?.foundWords.Count(f => f) == before)
+                {
+                    // Something stands over the board (a dialog the game put up): the player leaves and comes back.
+                    Console.Error.WriteLine("driver: a trace found nothing; starting again");
+                    host.Dispose();
+                    host = Start(data, content, files, random.Next());
+                    gm = GameManager.Instance!;
+                    Open(host, gm, "UIScreenMain/ContinueButton");
+                    continue;
+                }
+            }
             else if (roll < 8)
                 gm.DisplayNextHint();
             else
@@ -82,6 +95,7 @@ public static class Program
             var prefs = new Preferences(prefsPath, DateTime.MinValue, files);
             prefs.SetInt("TutorialDialogShown", 1);
             prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+            prefs.SetInt(NotificationScript.RegisterDialogShownKey, 1);
             prefs.Save();
         }
         var host = GameHost.Create(new HostOptions { DataDirectory = data, ContentRoot = content, Files = files, RandomSeed = seed }, GameScene.Definition(Lang.en));

@@ -24,6 +24,12 @@ public abstract class Component
 
     public virtual void OnDestroy() { }
 
+    /// <summary>The app gained (true) or lost (false) the player's attention: on the desktop, the window's focus.</summary>
+    public virtual void OnApplicationFocus(bool hasFocus) { }
+
+    /// <summary>The app went to the background (true) or came back from it (false).</summary>
+    public virtual void OnApplicationPause(bool pauseStatus) { }
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
 
     public Scene Scene => gameObject.Scene;

@@ -44,6 +44,9 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>Where the pointer last went down, in screen pixels (a share sheet's popover is anchored there).</summary>
+    public Vector2 LastPressPosition { get; private set; }
+
     public bool IsHovered(GameObject o)
     {
         for (var t = hovered?.transform; t != null; t = t.parent)
@@ -116,6 +119,7 @@ public sealed class EventSystem
 
     void PointerDown(int id, Vector2 pos)
     {
+        LastPressPosition = pos;
         if (pressed.ContainsKey(id))
             PointerUp(id, pos);
         var hit = Raycast(pos);

@@ -57,6 +57,7 @@ public sealed class GameHost : IDisposable
             DeviceId = options.DeviceId ?? new NullDeviceId(),
             Clipboard = options.Clipboard ?? new NullClipboard(),
             Analytics = new GuardedAnalyticsSink(options.Analytics ?? new NullAnalyticsSink()),
+            Connectivity = options.Connectivity ?? new NullConnectivityProbe(),
         };
         services.Preferences.Notice = notice;
         definition.ResetProcessState?.Invoke(services);

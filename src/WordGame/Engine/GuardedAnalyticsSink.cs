@@ -22,6 +22,8 @@ public sealed class GuardedAnalyticsSink(IAnalyticsSink inner) : IAnalyticsSink
     public void AppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters) =>
         Guard(() => inner.AppEvent(name, valueToSum, parameters));
 
+    public void Initialise(string gameKey, string secretKey) => Guard(() => inner.Initialise(gameKey, secretKey));
+
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1031:Do not catch general exception types", Justification = "An analytics failure of any kind is dropped.")]
     void Guard(Action send)
     {

@@ -16,4 +16,9 @@ public enum ImageShape
     /// turned with the object's rotation, and drawn only inside the clip range (a half-ring behind a half mask).
     /// </summary>
     Arc,
+    /// <summary>
+    /// A pie slice of the ellipse: <see cref="Image.arcStart"/> and <see cref="Image.arcSweep"/> clockwise degrees from
+    /// the top, turned with the object's rotation (the sectors of a wheel).
+    /// </summary>
+    Sector,
 }

@@ -195,6 +195,48 @@ public sealed class Scene
         Services.Preferences.FlushIfDirty(Services.Clock.LocalNow);
     }
 
+    /// <summary>Tells every enabled component of the active objects that the app paused (true) or resumed (false).</summary>
+    public void ApplicationPause(bool paused)
+    {
+        MakeCurrent();
+        foreach (var o in CollectActive().ToList())
+        {
+            foreach (var c in o.Components.ToList())
+            {
+                if (c.enabled && !o.Destroyed)
+                    c.OnApplicationPause(paused);
+            }
+        }
+    }
+
+    /// <summary>Whether the app has the player's attention (the window's focus); it starts focused.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Tells every started component of an active object that the focus changed; a repeat of the same state is ignored.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus)
+            return;
+        HasFocus = focused;
+        MakeCurrent();
+        foreach (var o in CollectActive().ToList())
+        {
+            foreach (var c in o.Components.ToList())
+            {
+                if (!c.enabled || !c.started || o.Destroyed)
+                    continue;
+                try
+                {
+                    c.OnApplicationFocus(focused);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"[Scene] {o} OnApplicationFocus failed: {e}");
+                }
+            }
+        }
+    }
+
     /// <summary>Every object in hierarchy order (roots in order, each parent before its children).</summary>
     public IEnumerable<GameObject> AllObjects(bool includeInactive = true)
     {

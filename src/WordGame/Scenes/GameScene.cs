@@ -40,8 +40,10 @@ public static class GameScene
         var overlay = BuildCompleteOverlay(canvas.transform);
         BuildGameManager(game.letterBoard, game.wordGrid);
         var dialogs = BuildDialogs();
+        EngagementScene.Build(canvas.transform);
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
-        BuildStandIns();
+        BuildAdvertising();
+        RewardsScene.Build(menus.main.transform, game.screen.transform);
         var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
@@ -210,12 +212,11 @@ public static class GameScene
         return dialogs.GetComponent<DialogHost>()!;
     }
 
-    /// <summary>The objects of the parts still to come, found by name: the advertising, the share window and the fortune wheel.</summary>
-    static void BuildStandIns()
+    /// <summary>"AdmobAds", the ad manager, and the social network's activation beside it.</summary>
+    static void BuildAdvertising()
     {
-        new GameObject("AdmobAds").AddComponent<AdMobAdsScript>();
-        new GameObject("Share Window").AddComponent<ShareManager>();
-        new GameObject("FortuneWheel Window").AddComponent<FortuneWheelManager>();
+        new GameObject(AdMobAdsScript.ObjectName).AddComponent<AdMobAdsScript>();
+        new GameObject("FacebookScript").AddComponent<FacebookScript>();
     }
 
     static UIScreenController BuildScreenController(params UIScreen[] screens)

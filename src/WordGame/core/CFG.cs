@@ -39,12 +39,30 @@ public partial class CFG
     public static bool isDebugSpinNShareRate;
     public static bool isDebugNoSpinAd;
 
+    // Advertising: the test device every ad request names, the developer devices that never see an interstitial,
+    // the connectivity probe, and the share of desktop ad requests that fill.
+    public static string adTestDeviceHash;
+    public static IReadOnlyList<string> magicDeviceIds;
+    public static string connectivityProbeAddress;
+    public static int connectivityProbeTimeoutSeconds;
+    public static int desktopAdFillPercent;
+
+    /// <summary>The placeholder word whose digest stands in the developer-device list until a build names real devices.</summary>
+    public const string MagicDevicePlaceholderWord = "developer-device";
+
+    /// <summary>The analytics service's keys: settings of the build's environment, empty when not given.</summary>
+    public static string GA_GAME_KEY = "";
+    public static string GA_SECRET_KEY = "";
+
+    public const string GameKeySetting = "WORDGAME_GA_GAME_KEY";
+    public const string SecretKeySetting = "WORDGAME_GA_SECRET_KEY";
+
     static CFG() => ResetToDefaults(BuildInfo.Language);
 
     public static string NetworkName(bool isAppodeal) => isAppodeal ? "APPODEAL" : "ADMOB";
 
     /// <summary>Every setting's default, for the given language: what a fresh process starts with.</summary>
-    [MemberNotNull(nameof(targetPlatform), nameof(productName), nameof(companyName), nameof(applicationIdentifier), nameof(bundleVersion), nameof(iOS_buildNumber))]
+    [MemberNotNull(nameof(targetPlatform), nameof(adTestDeviceHash), nameof(magicDeviceIds), nameof(connectivityProbeAddress), nameof(productName), nameof(companyName), nameof(applicationIdentifier), nameof(bundleVersion), nameof(iOS_buildNumber))]
     public static void ResetToDefaults(Lang language)
     {
         lang = language;
@@ -74,6 +92,13 @@ public partial class CFG
         isDebugMinuteNotiForced = false;
         isDebugSpinNShareRate = false;
         isDebugNoSpinAd = false;
+        adTestDeviceHash = "0123456789abcdef0123456789abcdef";
+        magicDeviceIds = new[] { Scripts.UI.KADUUtils.MD5Hash(MagicDevicePlaceholderWord.ToLowerInvariant()) };
+        connectivityProbeAddress = "https://example.com/";
+        connectivityProbeTimeoutSeconds = 5;
+        desktopAdFillPercent = 100;
+        GA_GAME_KEY = Environment.GetEnvironmentVariable(GameKeySetting) ?? "";
+        GA_SECRET_KEY = Environment.GetEnvironmentVariable(SecretKeySetting) ?? "";
         // The build identity; setPlayerSettings fills the rest for the language.
         productName = "";
         companyName = "";

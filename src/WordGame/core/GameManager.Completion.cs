@@ -145,9 +145,10 @@ public partial class GameManager
         if (due && !isMagicDeviceID() && !CFG.isDebugSkipInterAds)
         {
             remainingLevelsToCompleteBeforeAd = adLevelCompleteAmount;
-            // A shown interstitial leaves the pending fireworks to its close; when none could be shown they run now.
-            if (!CFG.isAppodeal && FindComponent<AdMobAdsScript>("AdmobAds")?.ShowInterstitial() == false)
-                manageAndFireFireworks(Scene);
+            // The pending fireworks of a finished category come when the interstitial closes; one due but not
+            // loaded leaves them pending for a later completion.
+            if (!CFG.isAppodeal)
+                FindComponent<AdMobAdsScript>(AdMobAdsScript.ObjectName)?.ShowInterstitial();
         }
         else
         {

@@ -101,6 +101,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         totalNumberOfCompletedLevels_ESTIMATE = 0;
         LastTime_NotToShow_HintAnimAction_Happened = now;
         LastDateTimeInterstitialAdShowed = now;
+        MD5HashedMagicDeviceIDs = CFG.magicDeviceIds.ToList();
         isPlayingMusic = false;
         isPlayingSound = false;
         isRatingBoxOpen = false;

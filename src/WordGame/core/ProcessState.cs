@@ -5,8 +5,8 @@ namespace WordGame.Scripts;
 
 /// <summary>
 /// The game's class-wide state, one set per process as the design keeps it (the settings, the text table, the game
-/// manager's class-level fields, the analytics context, the screen navigator's and the audio's flags, the stand-ins'
-/// flags, the generator's pools, the singletons), and the one reset that puts all of it back to what a fresh process
+/// manager's class-level fields, the analytics context, the rating prompt, the screen navigator's and the audio's
+/// flags, the ad manager's flags, the generator's pools, the singletons), and the one reset that puts all of it back to what a fresh process
 /// has. The host calls it before it builds a scene (see <see cref="SceneDefinition"/>), so two runs in one process
 /// (the tests) start alike.
 /// </summary>
@@ -25,11 +25,11 @@ public static class ProcessState
         Utilities.RefreshBoardFilesDirectory();
         GameManager.ResetClassState(services.DataDirectory, CanvasRate, services.Clock.LocalNow);
         AnalyticsHelper.Reset();
+        RateBox.ResetClassState();
         UIScreenController.BackToCategory_So_FireworkNeeded = false;
         AudioManager.SecondsToWaitBetweenLevelAnimations = AudioManager.DefaultSecondsBetweenLevelAnimations;
         BackgroundMusicScript.initVolume = 1f;
-        AdMobAdsScript.rewardBasedVideoLoaded = false;
-        AdMobAdsScript.isPresentingInterstitial = false;
+        AdMobAdsScript.ResetClassState();
         WordPool.wordPool = new();
         WordPool.trailPool = new();
         TrailPool.trailPool = new();

@@ -42,6 +42,9 @@ public static partial class L
     const string AndroidStoreDetailsAddress = "https://play.google.com/store/apps/details?id=";
     const string IosStoreAddress = "https://apps.apple.com/app/id";
 
+    /// <summary>The Android store's details page of an application.</summary>
+    public static string AndroidStoreDetails(string applicationId) => AndroidStoreDetailsAddress + applicationId;
+
     // Every public static text field is a key.
     static readonly Dictionary<string, FieldInfo> textFields = typeof(L)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

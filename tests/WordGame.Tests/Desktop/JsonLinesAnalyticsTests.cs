@@ -23,7 +23,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         var sink = new JsonLinesAnalytics(dir, clock);
         sink.Design("difficulty_event");
         sink.Design("is_music_on", 1);
-        sink.Progression("Complete", "Animals", "3", "EASY", 0);
+        sink.Progression("Complete", "daily", "DailPuzzle", "3", 41);
         sink.Resource(ResourceFlow.Sink, "Hint", 1, "HintBtn", "HintBtnId");
         clock.Advance(TimeSpan.FromSeconds(2));
         sink.Custom("level_finish", new (string, object)[] { ("guid", "g"), ("level", 3), ("is_daily", false), ("level_time", 12.5f), ("when", 2.25) });
@@ -32,12 +32,12 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         var lines = File.ReadAllLines(Path.Combine(dir, JsonLinesAnalytics.FileName));
         Assert.Equal(new[]
         {
-            """{"time":"2026-03-04T21:05:09","kind":"design","name":"difficulty_event"}""",
-            """{"time":"2026-03-04T21:05:09","kind":"design","name":"is_music_on","value":1}""",
-            """{"time":"2026-03-04T21:05:09","kind":"progression","status":"Complete","p1":"Animals","p2":"3","p3":"EASY","score":0}""",
-            """{"time":"2026-03-04T21:05:09","kind":"resource","flow":"Sink","currency":"Hint","amount":1,"itemType":"HintBtn","itemId":"HintBtnId"}""",
-            """{"time":"2026-03-04T21:05:11","kind":"custom","name":"level_finish","parameters":{"guid":"g","level":3,"is_daily":false,"level_time":12.5,"when":"2.25"}}""",
-            """{"time":"2026-03-04T21:05:11","kind":"app","name":"KADU_AdClick","parameters":{"value":1}}""",
+            """{"time":"2026-03-04T21:05:09","channel":"design","name":"difficulty_event"}""",
+            """{"time":"2026-03-04T21:05:09","channel":"design","name":"is_music_on","value":1}""",
+            """{"time":"2026-03-04T21:05:09","channel":"progression","name":"Complete","parameters":{"progression01":"daily","progression02":"DailPuzzle","progression03":"3","score":41}}""",
+            """{"time":"2026-03-04T21:05:09","channel":"resource","name":"Sink","parameters":{"currency":"Hint","amount":1,"itemType":"HintBtn","itemId":"HintBtnId"}}""",
+            """{"time":"2026-03-04T21:05:11","channel":"custom","name":"level_finish","parameters":{"guid":"g","level":3,"is_daily":false,"level_time":12.5,"when":"2.25"}}""",
+            """{"time":"2026-03-04T21:05:11","channel":"app","name":"KADU_AdClick","parameters":{"value":1}}""",
         }, lines);
         Assert.All(lines, l => JsonDocument.Parse(l).Dispose());
     }
@@ -69,5 +69,36 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
             sink.Custom("lost", new (string, object)[] { ("a", 1) });
         }
         Assert.Equal(2, info.Count(l => l.StartsWith("[Analytics] not written", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Past_the_size_limit_the_file_is_rotated_once_and_no_line_is_split_or_lost_from_the_new_file()
+    {
+        var sink = new JsonLinesAnalytics(dir, clock, maxBytes: 400);
+        for (var i = 0; i < 30; i++)
+            sink.Design("event_" + i, i);
+        var current = File.ReadAllLines(sink.FilePath);
+        var rotated = File.ReadAllLines(sink.RotatedPath);
+        Assert.True(new FileInfo(sink.FilePath).Length <= 400);
+        Assert.True(new FileInfo(sink.RotatedPath).Length <= 400);
+        // The newest events are in the current file, the ones just before them in the rotated one, in order.
+        var names = rotated.Concat(current).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
+        Assert.Equal("event_29", names[^1]);
+        var first = int.Parse(names[0]!["event_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(Enumerable.Range(first, 30 - first).Select(i => "event_" + i), names);
+        Assert.Equal(2, Directory.GetFiles(dir).Length);
+    }
+
+    [Fact]
+    public void The_start_of_the_service_says_whether_keys_were_set_and_never_writes_them()
+    {
+        var sink = new JsonLinesAnalytics(dir, clock);
+        IAnalyticsSink seam = sink;
+        seam.Initialise(new string('a', 32), new string('b', 40));
+        seam.Initialise("", "");
+        var text = File.ReadAllText(sink.FilePath);
+        Assert.DoesNotContain("aaaa", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("bbbb", text, StringComparison.Ordinal);
+        Assert.Equal(new[] { true, false }, File.ReadAllLines(sink.FilePath).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("parameters").GetProperty("keys_set").GetBoolean()));
     }
 }

@@ -210,11 +210,14 @@ public sealed class AlertWindowHandlerTests
         using var f = DialogKit.Sea(false);
         f.Start();
         var errors = f.Errors.Count;
+        var registered = PlayerPrefs.GetInt("RegisterDialogShown");
+        // The notification component sets the hook in the game; here it is taken away again.
+        f.Handler().welcomeConfirmed = null;
         f.Handler().ShowWelcomeAlert();
         f.Press();
         Assert.Null(f.Dialogs.Current);
         Assert.Equal(errors, f.Errors.Count);
-        Assert.Equal(0, PlayerPrefs.GetInt("RegisterDialogShown"));
+        Assert.Equal(registered, PlayerPrefs.GetInt("RegisterDialogShown"));
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public sealed class ModalLayerTests
         // A player who confirmed the tutorial and has not been told about the difficulty yet.
         var prefs = new Preferences(Path.Combine(f.DataDir, GameHost.PreferencesFileName), DateTime.MinValue);
         prefs.SetInt("TutorialDialogShown", 1);
+        prefs.SetInt(NotificationScript.RegisterDialogShownKey, 1);
         prefs.Save();
         f.Launch();
         f.ClickObject("UIScreenMain/DailyPuzzleButton");

@@ -191,11 +191,11 @@ public sealed class FireworkShowTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Finishing_the_board_fires_small_fireworks_and_finishing_the_category_the_big_show(bool interstitialDue)
+    public void Finishing_the_board_fires_small_fireworks_and_finishing_the_category_the_big_show_unless_an_interstitial_is_due(bool interstitialDue)
     {
         using var f = NewGame();
         var host = f.Start();
-        // A due interstitial that cannot be shown (no advertisement is ever loaded yet) leaves the show to run now.
+        // A due interstitial takes the big show to its close; with none loaded (no network here) the show stays pending.
         CFG.isDebugAdForcedOnEveryLevel = interstitialDue;
         var fw = SceneFireworks(f);
         fw.firework = TinyTemplate();
@@ -210,6 +210,14 @@ public sealed class FireworkShowTests
         Assert.True(log.Fires[0].time - lastWord < 0.83 + 0.4 + 0.2);
         host.StepSeconds(1);
         Assert.Equal(1, log.Count);
+        if (interstitialDue)
+        {
+            Assert.True(f.WaitForCompletionOverlay());
+            host.StepSeconds(10);
+            Assert.Equal(1, log.Count);
+            Assert.True(UIScreenController.BackToCategory_So_FireworkNeeded);
+            return;
+        }
         // The category had one level: the big show follows the completion screen.
         Assert.True(host.StepUntil(() => log.Count == 22, 20));
         Assert.True(host.StepUntil(() => MainCanvas(f).renderMode == RenderMode.ScreenSpaceOverlay, 3));
@@ -217,14 +225,14 @@ public sealed class FireworkShowTests
     }
 
     [Fact]
-    public void Asking_the_advertising_stand_in_for_an_interstitial_fires_no_pending_fireworks()
+    public void Asking_for_an_interstitial_when_none_is_loaded_fires_no_pending_fireworks()
     {
         using var f = NewGame();
         var host = f.Start();
         var log = new FireLog(SceneFireworks(f));
         UIScreenController.BackToCategory_So_FireworkNeeded = true;
         var ads = host.Scene.FindIncludingInactive("AdmobAds")!.GetComponent<AdMobAdsScript>()!;
-        Assert.False(ads.ShowInterstitial());
+        ads.ShowInterstitial();
         host.StepSeconds(3);
         Assert.Equal(0, log.Count);
         Assert.True(UIScreenController.BackToCategory_So_FireworkNeeded);

@@ -83,6 +83,15 @@ public sealed class GameFixture : IDisposable
     /// </summary>
     public bool FirstTimeDialogs { get; init; }
 
+    /// <summary>When false (the default) the player already confirmed the notifications' welcome dialog; its own tests set it.</summary>
+    public bool WelcomeDialog { get; init; }
+
+    /// <summary>
+    /// When set, a welcome dialog on screen after the start is closed without its registration: the player of these
+    /// tests never confirmed it, and nothing that waits for the confirmation (the wheel's own prompt) runs.
+    /// </summary>
+    public bool CloseWelcomeUnconfirmed { get; init; }
+
     /// <summary>The build language the scene is started in (the fixture's content is English either way).</summary>
     public Lang Language { get; init; } = Lang.en;
 
@@ -102,8 +111,25 @@ public sealed class GameFixture : IDisposable
     public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
 
+    /// <summary>The notification centre and address opener of the next start; null objects when null.</summary>
+    public INotificationCentre? Notifications { get; set; }
+
+    public IUrlOpener? UrlOpener { get; set; }
+
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
+
+    /// <summary>The clock of the next start; a manual clock of the host's own, stepped with the frames, when null.</summary>
+    public IClock? Clock { get; set; }
+
+    /// <summary>The share sheet of the next start; none when null.</summary>
+    public IShareSheet? ShareSheet { get; set; }
+
+    /// <summary>The platform's advertising, social network, connectivity and device id at the next start; null objects when null.</summary>
+    public IAdProvider? Ads { get; set; }
+    public ISocialNetwork? SocialNetwork { get; set; }
+    public IConnectivityProbe? Connectivity { get; set; }
+    public IDeviceId? DeviceId { get; set; }
 
     public void Write(string relative, string text)
     {
@@ -154,26 +180,44 @@ public sealed class GameFixture : IDisposable
         return Host!;
     }
 
-    /// <summary>Starts the scene and stays on the main screen.</summary>
-    public GameHost Launch()
+    /// <summary>
+    /// Starts the scene and stays on the main screen. <paramref name="afterReset"/> changes the settings after the
+    /// process reset and before the scene is built, as another build's values would.
+    /// </summary>
+    public GameHost Launch(Action<SceneServices>? afterReset = null)
     {
         Host?.Dispose();
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
-        if (!FirstTimeDialogs && !File.Exists(prefsPath))
+        if ((!FirstTimeDialogs || !WelcomeDialog) && !File.Exists(prefsPath))
         {
             var prefs = new Preferences(prefsPath, DateTime.MinValue);
-            prefs.SetInt("TutorialDialogShown", 1);
-            prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+            if (!FirstTimeDialogs)
+            {
+                prefs.SetInt("TutorialDialogShown", 1);
+                prefs.SetInt("ToShow_DifficultiesAreAvailable", 1);
+            }
+            if (!WelcomeDialog)
+                prefs.SetInt(NotificationScript.RegisterDialogShownKey, 1);
             prefs.Save();
         }
         Audio = new RecordingAudioDevice();
         Analytics = new RecordingAnalytics();
         Requested.Clear();
         ShownDialogs.Clear();
-        var options = new HostOptions { DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files };
+        var options = new HostOptions
+        {
+            DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
+            Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId,
+            Notifications = Notifications, UrlOpener = UrlOpener,
+        };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
         {
+            ResetProcessState = services =>
+            {
+                game.ResetProcessState?.Invoke(services);
+                afterReset?.Invoke(services);
+            },
             Build = scene =>
             {
                 game.Build(scene);
@@ -182,6 +226,11 @@ public sealed class GameFixture : IDisposable
             },
         });
         Host.StepFrames(2);
+        if (CloseWelcomeUnconfirmed && Dialogs.Current is { } welcome && welcome.Title == L.Informacio)
+        {
+            Host.Scene.FindObjectOfType<AlertWindowHandler>()!.welcomeConfirmed = null;
+            Host.Click(Dialogs.buttons[0].transform.position);
+        }
         return Host;
     }
 

@@ -155,14 +155,24 @@ public sealed class PlayTests
             f.Analytics.Events.Take(4));
         f.Analytics.Events.Clear();
         f.GM.DisplayNextHint();
-        Assert.Equal(new[] { "resource Sink Hint 1 HintBtn", "progression Start Animals 0 EASY" }, f.Analytics.Events);
+        Assert.Equal(new[] { "resource Sink Hint 1 HintBtn", "progression Start category Animals 0 0" }, f.Analytics.Events);
         f.Analytics.Events.Clear();
         f.SolveBoard();
         Assert.True(f.Host!.StepUntil(() => f.GM.ActiveBoardState?.wordBoardId == "Animals_1", 10));
-        Assert.Equal(new[] { "design Exp_3_LevelCompleted", "design Exp_3_LevelCompleted_-1_ADMOB", "custom level_finish", "progression Complete Animals 0 EASY" },
-            f.Analytics.Events.Take(4));
         // Counted before this level is recorded.
         var parameters = f.Analytics.Custom.Single().parameters.ToDictionary(p => p.key, p => p.value);
+        // The progression score is the level time in whole seconds.
+        var seconds = (int)(float)parameters["level_time"];
+        Assert.True(seconds >= 1);
+        // The installation's first completed board draws the ad frequency level that tags the completion.
+        var level = GameManager.getAdFreqLevel();
+        Assert.Contains(level, new[] { 45, 60 });
+        Assert.Equal(new[]
+            {
+                "design AdFreqInited", $"design AdFreqInited_{level}",
+                "design Exp_3_LevelCompleted", $"design Exp_3_LevelCompleted_{level}_ADMOB", "custom level_finish", "progression Complete category Animals 0 " + seconds,
+            },
+            f.Analytics.Events.Take(6));
         Assert.Equal(("Animals", 0, false, 0), ((string)parameters["category"], (int)parameters["level"], (bool)parameters["is_daily"], (int)parameters["completed_levels"]));
     }
 

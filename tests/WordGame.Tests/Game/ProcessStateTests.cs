@@ -72,6 +72,7 @@ public sealed class ProcessStateTests
             "WordGame.Scripts.AnalyticsHelper.CurrentCategory",
             "WordGame.Scripts.CFG.isDebugFireworksOnEveryBoardEnd",
             "WordGame.Scripts.KaduLevelGenerator.WordPool.wordPool",
+            "WordGame.Scripts.AdMobAdsScript.rewardBasedVideo",
             "WordGame.Scripts.SingletonComponent`1[[WordGame.Scripts.GameManager, WordGame, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null]].<Instance>k__BackingField",
         })
         {

@@ -14,4 +14,7 @@ public interface IAnalyticsSink
     void Custom(string name, IReadOnlyList<(string key, object value)> parameters);
 
     void AppEvent(string name, float? valueToSum, IReadOnlyDictionary<string, object> parameters);
+
+    /// <summary>Starts the service with the build's keys; empty keys when none are set (events then stay local).</summary>
+    void Initialise(string gameKey, string secretKey) { }
 }

@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using WordGame.Engine;
+
+namespace WordGame.Desktop;
+
+/// <summary>
+/// The desktop's local notifications. The pending set is kept in "notifications.json" in the data directory (fire
+/// time, repeat, title, body), rewritten atomically after every change. A desktop cannot show anything while the game
+/// is closed; while it runs, a notification that falls due is handed to the desktop's notification service through
+/// notify-send when it is installed, and otherwise only noted in the log. A repeating one then moves to its next time.
+/// </summary>
+public sealed partial class DesktopNotificationCentre : INotificationCentre
+{
+    public const string FileName = "notifications.json";
+
+    readonly IClock clock;
+    readonly IFileOperations? files;
+    readonly Func<ProcessStartInfo, Process?> start;
+    readonly string? notifySend;
+    readonly List<LocalNotification> pending = new();
+    bool registered;
+    int badge;
+    bool dirty;
+
+    /// <param name="notifySend">The notify-send program, or null when the desktop has none (found on PATH by <see cref="FindOnPath"/>).</param>
+    public DesktopNotificationCentre(string dataDirectory, IClock clock, string? notifySend, Func<ProcessStartInfo, Process?>? start = null, IFileOperations? files = null)
+    {
+        FilePath = Path.Combine(dataDirectory, FileName);
+        this.clock = clock;
+        this.notifySend = notifySend;
+        this.start = start ?? Process.Start;
+        this.files = files;
+        registered = WasRegistered(FilePath);
+    }
+
+    // Registration is asked once per installation, so it is read back from the last file; anything unreadable there
+    // only means it was not.
+    static bool WasRegistered(string path)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("registered", out var r) && r.ValueKind == JsonValueKind.True;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return false;
+        }
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Titles and bodies handed to the desktop so far, in order.</summary>
+    public List<LocalNotification> Delivered { get; } = new();
+
+    public IReadOnlyList<LocalNotification> Pending => pending;
+
+    // Nothing launches the game from a desktop notification.
+    public event Action<LocalNotification>? LaunchedFrom { add { } remove { } }
+
+    public void Register()
+    {
+        registered = true;
+        dirty = true;
+    }
+
+    public void Schedule(LocalNotification notification)
+    {
+        pending.Add(notification);
+        dirty = true;
+    }
+
+    public void CancelAll()
+    {
+        pending.Clear();
+        dirty = true;
+    }
+
+    public void SetBadge(int number)
+    {
+        badge = number;
+        dirty = true;
+    }
+
+    /// <summary>Once a frame: hands over what fell due and writes the file when anything changed.</summary>
+    public void Pump()
+    {
+        var now = clock.LocalNow;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var n = pending[i];
+            if (n.FireAt > now)
+                continue;
+            Deliver(n);
+            var step = n.Repeat switch
+            {
+                NotificationRepeat.Daily => TimeSpan.FromDays(1),
+                NotificationRepeat.Weekly => TimeSpan.FromDays(7),
+                _ => TimeSpan.Zero,
+            };
+            if (step == TimeSpan.Zero)
+            {
+                pending.RemoveAt(i--);
+            }
+            else
+            {
+                var next = n.FireAt;
+                while (next <= now)
+                    next += step;
+                pending[i] = n with { FireAt = next };
+            }
+            dirty = true;
+        }
+        if (dirty)
+            Write();
+    }
+
+    void Deliver(LocalNotification n)
+    {
+        Delivered.Add(n);
+        if (notifySend == null)
+        {
+            Log.Info($"[Notifications] Due (no desktop notification service): {n.Title}");
+            return;
+        }
+        var info = new ProcessStartInfo(notifySend) { UseShellExecute = false };
+        // Each text is one argument: nothing in a title or body can become an option or a command.
+        info.ArgumentList.Add("--");
+        info.ArgumentList.Add(n.Title);
+        info.ArgumentList.Add(n.Body);
+        try
+        {
+            using var process = start(info);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
+        {
+            Log.Info("[Notifications] The desktop did not take the notification: " + e.Message);
+        }
+    }
+
+    void Write()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("written", clock.LocalNow.ToString("s", CultureInfo.InvariantCulture));
+            w.WriteBoolean("registered", registered);
+            w.WriteNumber("badge", badge);
+            w.WriteStartArray("pending");
+            foreach (var n in pending.OrderBy(n => n.FireAt))
+            {
+                w.WriteStartObject();
+                w.WriteString("fireAt", n.FireAt.ToString("s", CultureInfo.InvariantCulture));
+                w.WriteString("repeat", n.Repeat.ToString());
+                w.WriteString("title", n.Title);
+                w.WriteString("body", n.Body);
+                w.WriteString("sound", n.Sound);
+                w.WriteString("largeIcon", n.LargeIcon);
+                w.WriteNumber("badge", n.Badge);
+                w.WriteStartObject("userInfo");
+                foreach (var (k, v) in n.UserInfo ?? new Dictionary<string, string>())
+                    w.WriteString(k, v);
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        // A failed write is logged by AtomicFile and tried again at the next change, not every frame.
+        AtomicFile.WriteAllText(FilePath, Readable(System.Text.Encoding.UTF8.GetString(ms.ToArray())) + "\n", files);
+        dirty = false;
+    }
+
+    // The writer escapes every character beyond the first plane; the emoji of the titles are written as they are.
+    [GeneratedRegex(@"(?<=(?:^|[^\\])(?:\\\\)*)\\u(D[89AB][0-9A-F]{2})\\u(D[C-F][0-9A-F]{2})", RegexOptions.IgnoreCase)]
+    private static partial Regex EscapedPair();
+
+    static string Readable(string json) => EscapedPair().Replace(json, m =>
+        char.ConvertFromUtf32(char.ConvertToUtf32((char)Convert.ToInt32(m.Groups[1].Value, 16), (char)Convert.ToInt32(m.Groups[2].Value, 16))));
+
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string program)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH");
+        if (string.IsNullOrEmpty(path))
+            return null;
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+        return null;
+    }
+}
