@@ -16,8 +16,9 @@ public sealed class HostileContentTests
 
     public static TheoryData<string, string, string> Boards() => new()
     {
-        { "side 300", "T_0,300,SUN," + Records(90_000) + "\n", "side of 2 to 8" },
-        { "side 3000", "T_0,3000,SUN," + Records(9_000_000) + "\n", "side of 2 to 8" },
+        // The two large ones are made when their case runs, not each time the cases are listed.
+        { "side 300", "", "side of 2 to 8" },
+        { "side 3000", "", "side of 2 to 8" },
         { "side 9", "T_0,9,SUN," + Records(81) + "\n", "side of 2 to 8" },
         { "side 1", "T_0,1,A,11A/A@0|\n", "side of 2 to 8" },
         { "too few tiles", Good.Replace("00-/0@0|\n", "\n", StringComparison.Ordinal), "8 tile records for a 3x3 board" },
@@ -34,8 +35,14 @@ public sealed class HostileContentTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void A_board_file_that_is_not_a_sound_board_is_refused_quickly_saying_why(string kind, string text, string why)
+    public void A_board_file_that_is_not_a_sound_board_is_refused_quickly_saying_why(string kind, string listed, string why)
     {
+        var text = kind switch
+        {
+            "side 300" => "T_0,300,SUN," + Records(90_000) + "\n",
+            "side 3000" => "T_0,3000,SUN," + Records(9_000_000) + "\n",
+            _ => listed,
+        };
         Assert.NotNull(Utilities.ParseWordBoard(Good, "good"));
         var errors = new List<string>();
         var clock = Stopwatch.StartNew();

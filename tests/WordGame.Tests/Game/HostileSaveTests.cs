@@ -32,7 +32,7 @@ public sealed class HostileSaveTests
 
     // kind, the file's bytes, the hints then held, whether the rest of the progress (two completed levels) is kept,
     // whether the saved board state survives, the field the error names (null: the file is set aside as unreadable).
-    public static TheoryData<string, byte[], int, bool, bool, string?> Saves() => new()
+    public static TheoryData<string, byte[]?, int, bool, bool, string?> Saves() => new()
     {
         // 65536² wraps to 0, which empty tile lists used to match.
         { "board side 65536", Bytes(Edit(State, "{\"wordBoardId\":\"Animals_2\",\"wordBoardSize\":65536,").Replace("[2,2,2,2]", "[]", StringComparison.Ordinal)
@@ -52,8 +52,9 @@ public sealed class HostileSaveTests
         { "a repeated key", Bytes(Edit("\"currentHints\":5", "\"currentHints\":5,\"currentHints\":900")), 5, false, false, null },
         { "zero-filled", new byte[4096], 5, false, false, null },
         { "UTF-16 without a mark", Encoding.Unicode.GetBytes(Example), 5, false, false, null },
-        { "deeply nested", Bytes(Edit("\"completedLevels\":[", "\"completedLevels\":" + new string('[', 100_000))), 5, false, false, null },
-        { "a huge text", Bytes(Edit("\"guid\":\"g\"", "\"guid\":\"" + new string('g', 30_000_000) + "\"")), 5, true, true, "" },
+        // The two large ones are made when their case runs (Large), not each time the cases are listed.
+        { "deeply nested", null, 5, false, false, null },
+        { "a huge text", null, 5, true, true, "" },
         { "the ad countdown below zero, as play leaves it", Bytes(Edit("\"LevelsToCompleteBeforeAd\":3", "\"LevelsToCompleteBeforeAd\":-12")), 5, true, true, "" },
         { "byte-order mark", Encoding.UTF8.GetPreamble().Concat(Bytes(Example)).ToArray(), 5, true, true, "" },
         { "UTF-16 with a mark", Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(Example)).ToArray(), 5, true, true, "" },
@@ -61,10 +62,15 @@ public sealed class HostileSaveTests
 
     static byte[] Bytes(string s) => Encoding.UTF8.GetBytes(s);
 
+    static byte[] Large(string kind) => kind == "deeply nested"
+        ? Bytes(Edit("\"completedLevels\":[", "\"completedLevels\":" + new string('[', 100_000)))
+        : Bytes(Edit("\"guid\":\"g\"", "\"guid\":\"" + new string('g', 30_000_000) + "\""));
+
     [Theory]
     [MemberData(nameof(Saves))]
-    public void A_hostile_save_starts_says_what_is_wrong_and_keeps_the_rest(string kind, byte[] content, int hints, bool keepsCompleted, bool keepsState, string? field)
+    public void A_hostile_save_starts_says_what_is_wrong_and_keeps_the_rest(string kind, byte[]? listed, int hints, bool keepsCompleted, bool keepsState, string? field)
     {
+        var content = listed ?? Large(kind);
         using var f = Animals();
         File.WriteAllBytes(Path.Combine(f.DataDir, "save.dat"), content);
         var clock = Stopwatch.StartNew();
