@@ -127,4 +127,16 @@ public sealed class HostileContentTests
         }
         Assert.Contains(f.Errors, e => e.Contains(GameManager.dailyPuzzle0filename_current, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_shipped_board_with_a_word_off_its_tiles_is_refused_at_the_level_start_naming_its_file()
+    {
+        using var f = new GameFixture(("Sea", new[] { new FixtureLevel(3, "FISH", "CRAB"), new FixtureLevel(2, "TREE") }));
+        f.Write("WordGameBoardFiles/EN/Sea_0.txt", GameFixture.BoardText("Sea_0", 3, "FISH", "CRAB").Replace("FISH_CRAB", "FISH_CRAB_STAR", StringComparison.Ordinal));
+        f.Start();
+        Assert.Contains(f.Errors, e => e.Contains("Sea_0", StringComparison.Ordinal) && e.Contains("\"STAR\" stands on 0 tiles", StringComparison.Ordinal));
+        // No unwinnable board is put in play or saved.
+        Assert.Null(f.GM.ActiveBoardState);
+        Assert.DoesNotContain("Sea_0", f.GM.SavedBoardStates.Keys);
+    }
 }
