@@ -43,17 +43,17 @@ public sealed class StorageNoticeView : Component
         strip.transform.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
         strip.transform.pivot = new Vector2(0.5f, 0);
         // Along the very bottom edge, below the lowest buttons of the screens.
-        strip.transform.anchoredPosition = new Vector2(0, 4);
-        strip.transform.sizeDelta = new Vector2(-16, 72);
+        strip.transform.anchoredPosition = new Vector2(0, 2);
+        strip.transform.sizeDelta = new Vector2(-16, 60);
         var bg = strip.AddComponent<Image>();
         bg.color = new Color(0.12f, 0.12f, 0.14f, 0.88f);
         bg.shape = ImageShape.Rectangle;
         bg.cornerRadius = 12;
         bg.raycastTarget = false;
         var textObj = new GameObject("Text", strip.transform);
-        textObj.transform.Stretch(16, 4, 16, 4);
+        textObj.transform.Stretch(16, 2, 16, 2);
         var t = textObj.AddComponent<Text>();
-        t.fontSize = 26;
+        t.fontSize = 22;
         t.minFontSize = 14;
         t.color = new Color(1f, 0.86f, 0.55f, 1f);
         t.alignment = TextAnchor.MiddleCenter;
