@@ -143,4 +143,18 @@ public sealed class HostileSaveTests
         f.GM.CurrentHints = held;
         Assert.Equal(expected, f.GM.ChangeCurrentHintsGlobally(change));
     }
+
+    // The wheel's award and the share reward add onto the purse directly.
+    [Theory]
+    [InlineData(GameManager.MaxHints, 5, GameManager.MaxHints)]
+    [InlineData(GameManager.MaxHints - 1, 3, GameManager.MaxHints)]
+    [InlineData(2, -5, 0)]
+    public void Hints_added_straight_onto_the_purse_stay_in_bounds(int held, int change, int expected)
+    {
+        using var f = Animals();
+        f.Start();
+        f.GM.CurrentHints = held;
+        f.GM.CurrentHints += change;
+        Assert.Equal(expected, f.GM.CurrentHints);
+    }
 }
