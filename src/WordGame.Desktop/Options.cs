@@ -9,6 +9,8 @@ internal sealed class Options
     public string? DataDir;
     public int Width = 540;
     public int Height = 960;
+    /// <summary>The size came from the command line (it then wins over the saved one).</summary>
+    public bool WindowGiven;
     public int SmokeFrames = -1;
     public string? SmokeOut;
     public string? DumpScene;
@@ -34,6 +36,7 @@ internal sealed class Options
                     var v = Next().Split('x', 'X');
                     if (v.Length != 2 || !int.TryParse(v[0], CultureInfo.InvariantCulture, out o.Width) || !int.TryParse(v[1], CultureInfo.InvariantCulture, out o.Height) || o.Width < 100 || o.Height < 100)
                         throw new ArgumentException("--window takes WIDTHxHEIGHT, for example 540x960");
+                    o.WindowGiven = true;
                     break;
                 }
                 case "--smoke":

@@ -12,13 +12,14 @@ namespace WordGame.Desktop;
 /// </summary>
 sealed class PointerInput : IDisposable
 {
-    public enum Kind { Down, Move, Up, Scroll }
+    public enum Kind { Down, Move, Up, Scroll, Secondary }
 
     public readonly record struct Entry(Kind Kind, Vector2 At, Vector2 Scroll);
 
     readonly X11ButtonGrab? buttons;
     readonly List<Entry> entries = new();
-    readonly List<KeyboardKey> keys = new();
+    readonly List<(KeyboardKey key, bool shift, bool control, bool alt)> keys = new();
+    readonly List<string> typed = new();
     Vector2 lastPosition = new(float.NaN);
     bool held;
 
@@ -32,12 +33,19 @@ sealed class PointerInput : IDisposable
     /// <summary>Where the pointer was last seen.</summary>
     public Vector2 Position { get; private set; }
 
-    public bool KeyPressed(KeyboardKey key) => keys.Contains(key);
+    public bool KeyPressed(KeyboardKey key) => keys.Any(k => k.key == key);
+
+    /// <summary>Keys pressed (and repeated while held) since the last <see cref="Clear"/>, with the modifiers held then.</summary>
+    public IReadOnlyList<(KeyboardKey key, bool shift, bool control, bool alt)> Keys => keys;
+
+    /// <summary>Text the keyboard typed since the last <see cref="Clear"/>, one character an entry.</summary>
+    public IReadOnlyList<string> Typed => typed;
 
     public void Clear()
     {
         entries.Clear();
         keys.Clear();
+        typed.Clear();
         Resized = false;
     }
 
@@ -80,9 +88,37 @@ sealed class PointerInput : IDisposable
         if (wheel != Vector2.Zero)
             entries.Add(new(Kind.Scroll, Position, wheel));
         Resized |= IsWindowResized();
+        // With the X channel the right button comes from there too, so a quick click is not missed.
+        if (buttons == null && IsMouseButtonPressed(MouseButton.Right))
+            entries.Add(new(Kind.Secondary, pos, default));
+        bool shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        bool control = IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl);
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
-            keys.Add((KeyboardKey)k);
+        {
+            // A modifier pressed earlier in the same poll counts as held, though it may be up again by now
+            // (a quick shift+Tab reaches the window in one poll).
+            var key = (KeyboardKey)k;
+            shift |= key is KeyboardKey.LeftShift or KeyboardKey.RightShift;
+            control |= key is KeyboardKey.LeftControl or KeyboardKey.RightControl;
+            alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            keys.Add((key, shift, control, alt));
+        }
+        // Held keys that repeat: stepping back or moving the focus while the key is held.
+        foreach (var k in Repeating)
+        {
+            if (IsKeyPressedRepeat(k))
+                keys.Add((k, shift, control, alt));
+        }
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            // A shortcut (Ctrl or Alt held) types nothing.
+            if (!control && !alt)
+                typed.Add(char.ConvertFromUtf32(c));
+        }
     }
+
+    static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab, KeyboardKey.PageUp, KeyboardKey.PageDown];
 
     void Add(Kind kind, Vector2 at)
     {

@@ -20,6 +20,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        WindowsConsole.AttachToParent();
         Options o;
         try
         {
@@ -38,14 +39,24 @@ public static class Program
             Console.Error.WriteLine($"error: unknown language \"{o.Lang}\" (hu en de fr fi no sv ro pl)");
             return 64;
         }
+        var contentRoot = ProductInfo.FindContentRoot(AppContext.BaseDirectory);
+        var requestedDataDir = o.DataDir ?? AppData.DefaultDirectory(ProductInfo.DataFolderName(lang));
         if (o.About)
         {
-            // The build's identity, without opening a window (CI checks language builds with it).
+            // The build's identity, without opening a window (CI and the package script read it).
             CFG.ResetToDefaults(lang);
             L.Fill("");
             CFG.setPlayerSettings(lang);
             Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
+            Console.WriteLine("id: " + CFG.applicationIdentifier);
+            Console.WriteLine("data: " + requestedDataDir);
+            Console.WriteLine("content: " + (contentRoot ?? "(not found)"));
             return 0;
+        }
+        if (contentRoot == null)
+        {
+            Console.Error.WriteLine($"error: the game's content folder is missing (looked beside the executable and in ../Resources of {AppContext.BaseDirectory})");
+            return 1;
         }
         // Without a display raylib crashes inside window creation, beyond any handler.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -53,17 +64,20 @@ public static class Program
             Console.Error.WriteLine("error: no X display (DISPLAY is not set). Run under a desktop session, or headless with: xvfb-run -a dotnet run --project src/WordGame.Desktop");
             return 1;
         }
-        Run(o, o.DataDir ?? AppData.DefaultDirectory("WordGame"), lang);
+        // A data directory that cannot be used never stops the start: the game plays in a temporary one and says so.
+        var notice = new StorageNotice();
+        var dataDir = DataDirectories.Prepare(requestedDataDir, notice);
+        using var log = GameLog.Start(dataDir);
+        Run(o, dataDir, lang, contentRoot, notice);
         return 0;
     }
 
-    static void Run(Options o, string requestedDataDir, Lang lang)
+    static void Run(Options o, string dataDir, Lang lang, string contentRoot, StorageNotice notice)
     {
-        var contentRoot = Resources.DefaultContentRoot;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(o.Width, o.Height, L.ProductName(lang));
-        SetWindowMinSize(180, 320);
+        var clock = new SystemClock();
+        var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
+        DesktopWindow.Open(o, preferences, L.ProductName(lang));
         // The host paces frames itself, polling input while it waits (PointerInput).
         SetTargetFPS(0);
         SetExitKey(KeyboardKey.Null);
@@ -74,11 +88,7 @@ public static class Program
         var input = new PointerInput(X11ButtonGrab.TryOpen());
         var audio = new RaylibAudio();
         var renderer = new RaylibRenderer(fonts);
-        var clock = new SystemClock();
-        // A data directory that cannot be used never stops the start: the game plays in a temporary one and says so.
-        var notice = new StorageNotice();
-        var dataDir = DataDirectories.Prepare(requestedDataDir, notice);
-        var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
+        var window = DesktopWindow.Restore(o, preferences, audio.Ready);
         var seed = o.Seed ?? (int)(DateTime.Now.Ticks & 0x7FFFFFFF);
         var analytics = new JsonLinesAnalytics(dataDir, clock);
         var ads = new HouseAdProvider(() => o.AdFill ?? CFG.desktopAdFillPercent, seed);
@@ -103,6 +113,7 @@ public static class Program
             Ads = ads,
             SocialNetwork = new DesktopSocialNetwork(analytics),
             Connectivity = probe,
+            Window = window,
             ContentRoot = contentRoot,
             Notice = notice,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
@@ -126,7 +137,7 @@ public static class Program
         var frameStart = GetTime();
         var focus = new WindowFocus();
         var minimised = false;
-        while (!WindowShouldClose())
+        while (!WindowShouldClose() && !window.QuitRequested)
         {
             // A minimised window is the desktop's app in the background.
             if (IsWindowMinimized() != minimised)
@@ -135,6 +146,7 @@ public static class Program
                 scene.ApplicationPause(minimised);
             }
             sw.Restart();
+            window.Update(input);
             var now = GetTime();
             var dt = now - frameStart;
             frameStart = now;
@@ -153,9 +165,11 @@ public static class Program
                     case PointerInput.Kind.Down: scene.Events.QueuePointerDown(0, p); break;
                     case PointerInput.Kind.Move: scene.Events.QueuePointerMove(0, p); break;
                     case PointerInput.Kind.Up: scene.Events.QueuePointerUp(0, p); break;
+                    case PointerInput.Kind.Secondary: scene.Events.QueueSecondaryClick(p); break;
                     default: scene.Events.QueueScroll(p, e.Scroll); break;
                 }
             }
+            KeyboardInput.Queue(input, scene);
             if (focus.Changed(IsWindowFocused() && !IsWindowMinimized()) is { } focused)
                 scene.SetFocus(focused);
             var shot = script?.Step(scene);
@@ -191,6 +205,7 @@ public static class Program
             SceneDump.Write(scene, o.DumpScene);
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
+        window.Save();
         host.Dispose();
         notifications.Pump();
         // GPU resources go before the window that owns their context; unloading after it crashes.

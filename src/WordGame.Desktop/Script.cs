@@ -123,8 +123,8 @@ public sealed class Script
         var canvas = scene.FindObjectOfType<Canvas>()!;
         var s = canvas.scaleFactor;
         var size = scene.ScreenSize;
-        var ox = (size.X - canvas.referenceResolution.X * s) / 2;
-        var oy = (size.Y - canvas.referenceResolution.Y * s) / 2;
+        var ox = (size.X - canvas.LogicalSize.X * s) / 2;
+        var oy = (size.Y - canvas.LogicalSize.Y * s) / 2;
         return new Vector2(ox + x * s, size.Y - (oy + y * s));
     }
 }

@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace WordGame.Desktop;
 
 /// <summary>
-/// The left button's presses and releases on the game window, each in order and with its own position, read
-/// from a second X connection that holds a passive grab on that button. raylib keeps only the button's state
+/// The left button's presses and releases (and right-button presses) on the game window, each in order and with
+/// its own position, read from a second X connection that holds a passive grab on those buttons. raylib keeps only the button's state
 /// at each poll, so a press and its release that reach the window together (xdotool's click, remote desktops)
 /// leave no trace there. While the button is held the grab also brings the motion and the wheel, which the
 /// window then no longer receives.
@@ -13,7 +13,7 @@ namespace WordGame.Desktop;
 sealed unsafe partial class X11ButtonGrab : IDisposable
 {
     const string Lib = "libX11.so.6";
-    const uint LeftButton = 1, AnyModifier = 1u << 15;
+    const uint LeftButton = 1, RightButton = 3, AnyModifier = 1u << 15;
     const uint ButtonPressMask = 1u << 2, ButtonReleaseMask = 1u << 3, PointerMotionMask = 1u << 6;
     const int GrabModeAsync = 1;
     const int ButtonPress = 4, ButtonRelease = 5, MotionNotify = 6;
@@ -50,7 +50,10 @@ sealed unsafe partial class X11ButtonGrab : IDisposable
             FindWindowsOf(d, XDefaultRootWindow(d), pidAtom, (uint)Environment.ProcessId, mine, 0);
         ErrorTrap.Take();
         foreach (var w in mine)
-            _ = XGrabButton(d, LeftButton, AnyModifier, w, 0, ButtonPressMask | ButtonReleaseMask | PointerMotionMask, GrabModeAsync, GrabModeAsync, 0, 0);
+        {
+            foreach (var button in new[] { LeftButton, RightButton })
+                _ = XGrabButton(d, button, AnyModifier, w, 0, ButtonPressMask | ButtonReleaseMask | PointerMotionMask, GrabModeAsync, GrabModeAsync, 0, 0);
+        }
         _ = XSync(d, 0);
         if (mine.Count == 0 || ErrorTrap.Take() != 0)
         {
@@ -109,6 +112,9 @@ sealed unsafe partial class X11ButtonGrab : IDisposable
                 case ButtonRelease when button == LeftButton:
                     into.Add(new(PointerInput.Kind.Up, at, default));
                     break;
+                case ButtonPress when button == RightButton:
+                    into.Add(new(PointerInput.Kind.Secondary, at, default));
+                    break;
                 case ButtonPress when button is >= 4 and <= 7:
                     // The wheel turned while the button was held (X sends it as buttons 4 to 7).
                     var step = button switch { 4 => new Vector2(0, 1), 5 => new Vector2(0, -1), 6 => new Vector2(1, 0), _ => new Vector2(-1, 0) };
@@ -126,7 +132,10 @@ sealed unsafe partial class X11ButtonGrab : IDisposable
         if (display == 0)
             return;
         foreach (var w in windows)
+        {
             _ = XUngrabButton(display, LeftButton, AnyModifier, w);
+            _ = XUngrabButton(display, RightButton, AnyModifier, w);
+        }
         _ = XCloseDisplay(display);
         ErrorTrap.Watch(0);
         display = 0;

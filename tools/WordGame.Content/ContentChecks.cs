@@ -13,6 +13,10 @@ namespace WordGame.Content;
 /// the content folder and the word pool are its own, and it captures the log of its own flow only, so checks may run
 /// side by side.
 /// </summary>
+/// <remarks>
+/// A language is curated once its content has been reviewed as a native player would read it: from then on its
+/// catalogue must reach the full volume. Before that, a shortfall is reported as open and only the old floor fails.
+/// </remarks>
 public static class ContentChecks
 {
     public const int MinDailyLines = 100;
@@ -23,7 +27,23 @@ public static class ContentChecks
     /// <summary>Seeded draws per letter total: a total that only some draws can fill still fails.</summary>
     public const int BudgetDraws = 24;
 
-    public static (int categories, int levels) Minimum(Lang lang) => lang == Lang.en ? (24, 12) : (16, 10);
+    /// <summary>How much a catalogue holds: categories, levels in all, and the fewest levels of any category.</summary>
+    public sealed record Volume(int Categories, int Levels, int LevelsPerCategory);
+
+    /// <summary>The languages whose content has been curated.</summary>
+    public static bool Curated(Lang lang) => lang == Lang.en;
+
+    /// <summary>The volume a language's catalogue is to reach.</summary>
+    public static Volume Target(Lang lang) => lang == Lang.en ? new Volume(60, 720, 6) : new Volume(36, 400, 6);
+
+    // What every catalogue must hold: the categories and levels each held before curation, and the fewest levels a
+    // theme may have (a theme stops where its members end, so a short one has six).
+    static readonly Volume Floor = new(16, 160, 6);
+
+    /// <summary>The volume that fails the check when missed: the target once the language is curated, else the floor.</summary>
+    public static Volume Required(Lang lang) => Required(lang, Curated(lang));
+
+    static Volume Required(Lang lang, bool curated) => curated ? Target(lang) : Floor;
 
     /// <summary>An authored word (catalogue or daily list) and where it first appears.</summary>
     public sealed record AuthoredWord(string Word, string Where);
@@ -32,6 +52,10 @@ public static class ContentChecks
     {
         public Lang Lang { get; } = lang;
         public List<string> Problems { get; } = new();
+
+        /// <summary>Shortfalls against the target of a language not yet curated: reported, not failed.</summary>
+        public List<string> Open { get; } = new();
+
         public int Categories { get; set; }
         public int Levels { get; set; }
         public int DailyLines { get; set; }
@@ -51,9 +75,42 @@ public static class ContentChecks
     /// <summary>The words file the game loads for the language, relative to the content folder.</summary>
     public static string WordsFileName(Lang lang) => WordPool.wordsFile(lang) + ".txt";
 
-    /// <summary>The letters a word of the language may hold: its alphabet without "-" and ".".</summary>
-    public static string Letters(Lang lang) =>
-        L.Alphabet(lang).Replace("-", "", StringComparison.Ordinal).Replace(".", "", StringComparison.Ordinal);
+    /// <summary>
+    /// The letters a word of the language may hold on its tiles: the game's alphabet without "-" and ".", and without
+    /// letters that are not the language's own. English words are A–Z (the alphabet's Á and É serve loan words none
+    /// of which is authored); German keeps ß, which the game's upper-casing leaves as it is; French writes Œ and Æ as
+    /// two letters, as its crosswords do; Š, Ž and Å are no Finnish letters, only those of loan words and names.
+    /// </summary>
+    public static string Letters(Lang lang)
+    {
+        var alphabet = L.Alphabet(lang).Replace("-", "", StringComparison.Ordinal).Replace(".", "", StringComparison.Ordinal);
+        return lang switch
+        {
+            Lang.en => "ABCDEFGHIJKLMNOPQRSTUVWXYZ",
+            Lang.de => alphabet + "ß",
+            Lang.fr => Without(alphabet, "ÆŒ"),
+            Lang.fi => Without(alphabet, "ŠŽÅ"),
+            _ => alphabet,
+        };
+    }
+
+    static string Without(string letters, string drop) => new(letters.Where(c => !drop.Contains(c, StringComparison.Ordinal)).ToArray());
+
+    /// <summary>
+    /// A word as the language's tiles spell it: NFC; French Œ and Æ as OE and AE; Romanian Ş and Ţ with a cedilla as
+    /// Ș and Ț with a comma below, the letters of its alphabet.
+    /// </summary>
+    public static string TileForm(Lang lang, string word)
+    {
+        var w = word.Normalize(NormalizationForm.FormC);
+        return lang switch
+        {
+            Lang.fr => w.Replace("Œ", "OE", StringComparison.Ordinal).Replace("œ", "oe", StringComparison.Ordinal)
+                .Replace("Æ", "AE", StringComparison.Ordinal).Replace("æ", "ae", StringComparison.Ordinal),
+            Lang.ro => w.Replace('Ş', 'Ș').Replace('ş', 'ș').Replace('Ţ', 'Ț').Replace('ţ', 'ț'),
+            _ => w,
+        };
+    }
 
     /// <summary>The languages whose catalogue is in the content folder, in the order of <see cref="Lang"/>.</summary>
     public static List<Lang> LanguagesPresent(string contentRoot) =>
@@ -65,7 +122,8 @@ public static class ContentChecks
         var layout = LevelBoardLayout.CheckWord(word);
         if (layout != null)
             return layout;
-        if (word.Any(char.IsLower))
+        // ß has no upper case of one letter: upper-casing leaves it, so it counts as upper case.
+        if (word.Any(c => char.ToUpperInvariant(c) != c))
             return $"\"{word}\" is not upper case";
         var stray = word.Where(c => !letters.Contains(c, StringComparison.Ordinal)).Distinct().ToList();
         return stray.Count == 0 ? null : $"\"{word}\" holds {string.Join(", ", stray.Select(Describe))}, not a letter of the alphabet";
@@ -75,15 +133,25 @@ public static class ContentChecks
         ? $"U+{(int)c:X4}"
         : $"\"{c}\" (U+{(int)c:X4})";
 
-    /// <summary>Checks one language; <paramref name="progress"/> hears the share done, from 0 to 1.</summary>
-    public static Report Check(string contentRoot, Lang lang, Action<double>? progress = null)
+    /// <summary>
+    /// Checks one language against its blocklist (every list of words the player gets, and the list itself) and,
+    /// once its words file has been reviewed word by word, against the words the review judged unfit (word → why);
+    /// <paramref name="progress"/> hears the share done, from 0 to 1; <paramref name="curated"/> overrides <see cref="Curated"/>.
+    /// </summary>
+    public static Report Check(string contentRoot, Lang lang, Blocklist blocklist, IReadOnlyDictionary<string, string>? unfit = null,
+        Action<double>? progress = null, bool? curated = null)
     {
         var report = new Report(lang);
+        foreach (var p in blocklist.Problems)
+            report.Problems.Add("blocklist: " + p);
+        foreach (var category in Blocklist.OffensiveCategories.Where(c => blocklist.ByCategory[c].Count == 0))
+            report.Problems.Add($"blocklist: no words under \"{category}\"");
         var logged = new List<string>();
         // The readers' errors become problems of the report; their information lines are not wanted here.
         using (Log.Capture(_ => { }, logged.Add))
         {
-            var run = new Run(contentRoot, lang, report, logged, progress ?? (_ => { }));
+            var run = new Run(contentRoot, lang, curated ?? Curated(lang), blocklist, unfit ?? new Dictionary<string, string>(), report, logged,
+                progress ?? (_ => { }));
             run.Catalogue();
             run.Daily();
             run.WordsFile();
@@ -92,7 +160,8 @@ public static class ContentChecks
         return report;
     }
 
-    sealed class Run(string root, Lang lang, Report report, List<string> logged, Action<double> progress)
+    sealed class Run(string root, Lang lang, bool curated, Blocklist blocklist, IReadOnlyDictionary<string, string> unfit, Report report, List<string> logged,
+        Action<double> progress)
     {
         static readonly UTF8Encoding Utf8 = new(false);
         readonly string letters = Letters(lang);
@@ -115,12 +184,14 @@ public static class ContentChecks
                 report.AuthoredWords.Add(new AuthoredWord(word, where));
         }
 
-        // The rules every list of words the player gets keeps: letters of the alphabet, upper case, no repeats.
+        string? Blocked(string word) => blocklist.CategoryOf(word) is { } category ? $"{word} is blocklisted ({category})" : null;
+
+        // The rules every list of words the player gets keeps: letters of the alphabet, upper case, not blocklisted, no repeats.
         void Words(IReadOnlyList<string> words, string where)
         {
             foreach (var w in words)
             {
-                var problem = CheckLetters(w, letters);
+                var problem = CheckLetters(w, letters) ?? Blocked(w);
                 if (problem != null)
                     Problem($"{where}: {problem}");
                 Author(w, where);
@@ -152,11 +223,18 @@ public static class ContentChecks
             logged.Clear();
             progress(0.05);
 
-            var (minCategories, minLevels) = Minimum(lang);
+            var required = Required(lang, curated);
+            var target = Target(lang);
             report.Categories = categories.Count;
             report.Levels = categories.Sum(c => c.info.levelInfos.Count);
-            if (categories.Count < minCategories)
-                Problem($"{name} has {categories.Count} categories, fewer than {minCategories}");
+            if (categories.Count < required.Categories)
+                Problem($"{name} has {categories.Count} categories, fewer than {required.Categories}");
+            else if (categories.Count < target.Categories)
+                report.Open.Add($"{name} has {categories.Count} categories; the target is {target.Categories}");
+            if (report.Levels < required.Levels)
+                Problem($"{name} has {report.Levels} levels, fewer than {required.Levels}");
+            else if (report.Levels < target.Levels)
+                report.Open.Add($"{name} has {report.Levels} levels; the target is {target.Levels}");
 
             var dailyId = Utilities.FormatBoardId(LevelBoardLayout.DailyCategoryName, 0);
             if (!File.Exists(Path.Combine(root, "CategoryIcons", DailyIconName + ".png")))
@@ -173,12 +251,14 @@ public static class ContentChecks
                 if (id0 == dailyId)
                     Problem($"category \"{info.name}\" gives the daily puzzle's board id {dailyId}");
 
-                if (info.levelInfos.Count < minLevels)
-                    Problem($"category \"{info.name}\" has {info.levelInfos.Count} levels, fewer than {minLevels}");
+                if (info.levelInfos.Count < required.LevelsPerCategory)
+                    Problem($"category \"{info.name}\" has {info.levelInfos.Count} levels, fewer than {required.LevelsPerCategory}");
                 if (!File.Exists(Path.Combine(root, "CategoryIcons", iconName + ".png")))
                     Problem($"category \"{info.name}\": no icon CategoryIcons/{iconName}.png");
 
                 var previousSide = 0;
+                // A word of a category comes once: the player found it already.
+                var levelOf = new Dictionary<string, int>(StringComparer.Ordinal);
                 for (var i = 0; i < info.levelInfos.Count; i++)
                 {
                     var boardId = Utilities.FormatBoardId(info.name, i);
@@ -190,6 +270,13 @@ public static class ContentChecks
                         continue;
                     }
                     Words(words, where);
+                    foreach (var w in words.Distinct(StringComparer.Ordinal).Where(w => w.Length > 0))
+                    {
+                        if (levelOf.TryGetValue(w, out var earlier))
+                            Problem($"{where}: {w} is also a word of level {earlier + 1}");
+                        else
+                            levelOf[w] = i;
+                    }
                     var side = LevelBoardLayout.SmallestSide(words.Sum(w => w.Length));
                     if (side < 0)
                         Problem($"{where}: {words.Sum(w => w.Length)} letters do not fit the largest board");
@@ -282,14 +369,24 @@ public static class ContentChecks
             var pool = WordPool.WordsFile2WordPool_NEW(new Resources(root), WordPool.wordsFile(lang));
             report.WordsFileEntries = pool.Count;
             var bad = new List<string>();
+            var blocked = new List<string>();
+            var judged = new List<string>();
             for (var i = 0; i < pool.Count; i++)
             {
                 var problem = CheckLetters(pool[i], letters);
                 if (problem != null)
                     bad.Add($"entry {i + 1}: {problem}");
+                else if (Blocked(pool[i]) is { } why)
+                    blocked.Add($"entry {i + 1}: {why}");
+                else if (unfit.TryGetValue(Blocklist.Key(lang, pool[i]), out var reason))
+                    judged.Add($"entry {i + 1}: {pool[i]} ({reason})");
             }
             if (bad.Count > 0)
                 Problem($"{name}: {bad.Count} entries are not words of the alphabet, e.g. {string.Join("; ", bad.Take(5))}");
+            if (blocked.Count > 0)
+                Problem($"{name}: {blocked.Count} entries are blocklisted: {string.Join("; ", blocked.Take(20))}");
+            if (judged.Count > 0)
+                Problem($"{name}: {judged.Count} entries were judged unfit by the review (rebuild the words file): {string.Join("; ", judged.Take(20))}");
             progress(0.75);
 
             var totals = MaxBudget - MinBudget + 1;

@@ -21,6 +21,8 @@ public static class Program
                 "build-boards" => BuildBoards.Run(rest),
                 "build-props" => BuildProps.Run(rest),
                 "validate" => Validate.Run(rest),
+                "sample" => Sample.Run(rest),
+                "build-catalogue" => BuildCatalogue.Run(rest),
                 "analytics" => AnalyticsCommand.Run(rest),
                 _ => Usage(),
             };
@@ -34,7 +36,7 @@ public static class Program
 
     static int Usage()
     {
-        Console.Error.WriteLine("usage: WordGame.ContentTool <build-trails | build-words --lang xx | build-boards --lang xx | build-props | validate [--lang xx] | analytics FILE [--html OUT.html]> [options]");
+        Console.Error.WriteLine("usage: WordGame.ContentTool <build-trails | build-words --lang xx | build-boards --lang xx | build-catalogue --lang en | build-props | validate [--lang xx] | sample --lang xx | analytics FILE [--html OUT.html]> [options]");
         return 64;
     }
 }

@@ -63,6 +63,38 @@ const categories = {
   beach_icon: '1F3D6', // beach with umbrella
   winter_icon: '26C4', // snowman
   summer_icon: '2600', // sun
+  // Themes of the English catalogue built from WordNet.
+  mammals_icon: '1F418', // elephant
+  sea_life_icon: '1F419', // octopus
+  buildings_icon: '1F3DB', // classical building
+  furniture_icon: '1F6CB', // couch and lamp
+  containers_icon: '1F4E6', // package
+  instruments_icon: '1F3BA', // trumpet
+  baking_icon: '1F950', // croissant
+  fabrics_icon: '1F9F5', // thread
+  rooms_icon: '1F6AA', // door
+  meat_icon: '1F356', // meat on bone
+  dishes_icon: '1F35D', // spaghetti
+  seasonings_icon: '1F9C2', // salt
+  landforms_icon: '26F0', // mountain
+  reading_icon: '1F4D6', // open book
+  boats_icon: '26F5', // sailboat
+  vehicles_icon: '1F69A', // delivery truck
+  garments_icon: '1F457', // dress
+  professionals_icon: '1F393', // graduation cap
+  performers_icon: '1F3AD', // performing arts
+  seafood_icon: '1F990', // shrimp
+  sounds_icon: '1F50A', // speaker high volume
+  subjects_icon: '1F4D0', // triangular ruler
+  workers_icon: '1F477', // construction worker
+  times_icon: '23F0', // alarm clock
+  places_icon: '1F3EA', // convenience store
+  organs_icon: '1FAC0', // anatomical heart
+  homes_icon: '1F3E1', // house with garden
+  kitchenware_icon: '1F944', // spoon
+  measures_icon: '1F4CF', // straight ruler
+  sweets_icon: '1F36C', // candy
+  devices_icon: '1F4F1', // mobile phone
 };
 
 // UI icon name -> Tabler icon (style/name).

@@ -18,7 +18,7 @@ public sealed class EventSystem
     /// <summary>Distance in screen pixels a press must move before a drag begins.</summary>
     public float pixelDragThreshold { get; set; } = 10f;
 
-    const int Down = 0, Move = 1, Up = 2, Scroll = 3;
+    const int Down = 0, Move = 1, Up = 2, Scroll = 3, Secondary = 4;
 
     // Hosts queue input; it is handled at the start of the next frame, in order.
     public void QueuePointerDown(int id, Vector2 pos) => queue.Enqueue((id, Down, pos, default));
@@ -29,16 +29,30 @@ public sealed class EventSystem
 
     public void QueueScroll(Vector2 pos, Vector2 delta) => queue.Enqueue((0, Scroll, pos, delta));
 
+    public void QueueSecondaryClick(Vector2 pos) => queue.Enqueue((0, Secondary, pos, default));
+
+    /// <summary>Where the pointer was last seen (screen pixels), or null before it was.</summary>
+    public Vector2? PointerPosition { get; private set; }
+
+    /// <summary>Whether a pointer is held down now.</summary>
+    public bool AnyPressed => pressed.Count > 0;
+
+    /// <summary>Presses handed out so far: components tell pointer use from keyboard use by it.</summary>
+    public long PointerPresses { get; private set; }
+
     internal void ProcessQueued()
     {
         while (queue.Count > 0)
         {
             var (id, kind, pos, scroll) = queue.Dequeue();
+            if (kind != Scroll)
+                PointerPosition = pos;
             switch (kind)
             {
                 case Down: PointerDown(id, pos); break;
                 case Move: PointerMove(id, pos); break;
                 case Up: PointerUp(id, pos); break;
+                case Secondary: SecondaryClick(pos); break;
                 default: ScrollAt(pos, scroll); break;
             }
         }
@@ -117,8 +131,16 @@ public sealed class EventSystem
         }
     }
 
+    void SecondaryClick(Vector2 pos)
+    {
+        PointerPresses++;
+        var e = new PointerEventData { position = pos, pressPosition = pos };
+        Send<ISecondaryClickHandler>(Handler<ISecondaryClickHandler>(Raycast(pos)), h => h.OnSecondaryClick(e));
+    }
+
     void PointerDown(int id, Vector2 pos)
     {
+        PointerPresses++;
         LastPressPosition = pos;
         if (pressed.ContainsKey(id))
             PointerUp(id, pos);

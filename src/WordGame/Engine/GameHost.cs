@@ -56,6 +56,7 @@ public sealed class GameHost : IDisposable
             UrlOpener = options.UrlOpener ?? new NullUrlOpener(),
             DeviceId = options.DeviceId ?? new NullDeviceId(),
             Clipboard = options.Clipboard ?? new NullClipboard(),
+            Window = options.Window ?? new NullGameWindow(),
             Analytics = new GuardedAnalyticsSink(options.Analytics ?? new NullAnalyticsSink()),
             Connectivity = options.Connectivity ?? new NullConnectivityProbe(),
         };
@@ -112,11 +113,25 @@ public sealed class GameHost : IDisposable
 
     public void PointerUp(Vector2 p, int id = 0) { Scene.Events.QueuePointerUp(id, p); Step(); }
 
+    public void Key(Key key, KeyModifiers modifiers = KeyModifiers.None) { Scene.Keyboard.QueueKey(key, modifiers); Step(); }
+
+    /// <summary>Types the text one character a frame, as a keyboard would.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            Scene.Keyboard.QueueText(c.ToString());
+            Step();
+        }
+    }
+
     public void Click(Vector2 p)
     {
         PointerDown(p);
         PointerUp(p);
     }
+
+    public void SecondaryClick(Vector2 p) { Scene.Events.QueueSecondaryClick(p); Step(); }
 
     /// <summary>Presses at the first point, moves through the rest (with in-between steps), releases at the last.</summary>
     public void Drag(params Vector2[] points)

@@ -32,6 +32,7 @@ public sealed class HostOptions
     public IDeviceId? DeviceId { get; init; }
     public IClipboard? Clipboard { get; init; }
     public IAnalyticsSink? Analytics { get; init; }
+    public IGameWindow? Window { get; init; }
     public IConnectivityProbe? Connectivity { get; init; }
 
     /// <summary>Where storage problems are told to the player; the host passes the one it reported a start problem to.</summary>

@@ -13,3 +13,6 @@ public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 
 public interface IScrollHandler { void OnScroll(PointerEventData e); }
+
+/// <summary>A click of the other mouse button (right-click).</summary>
+public interface ISecondaryClickHandler { void OnSecondaryClick(PointerEventData e); }

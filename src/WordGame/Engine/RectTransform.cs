@@ -109,7 +109,7 @@ public sealed class RectTransform : Component
         var canvas = gameObject.GetComponent<Canvas>();
         Vector2 size;
         if (canvas != null && parent == null)
-            size = canvas.referenceResolution;
+            size = canvas.LogicalSize;
         else
         {
             var ps = ParentSize();

@@ -19,6 +19,7 @@ public sealed class Scene
         Services = services;
         Scheduler = new Scheduler(this);
         Events = new EventSystem(this);
+        Keyboard = new KeyboardEvents(this);
     }
 
     // One per flow of control (async-local), not per process: scene tests that run side by side each see their
@@ -34,6 +35,7 @@ public sealed class Scene
     public SceneServices Services { get; }
     public Scheduler Scheduler { get; }
     public EventSystem Events { get; }
+    public KeyboardEvents Keyboard { get; }
     public IReadOnlyList<GameObject> Roots => roots;
 
     /// <summary>Seconds since the scene started, advanced by the (clamped) frame delta.</summary>
@@ -187,6 +189,7 @@ public sealed class Scene
         Time += DeltaTime;
         FrameCount++;
         Events.ProcessQueued();
+        Keyboard.ProcessQueued();
         StartPending();
         RunPass(Pass.Update);
         Scheduler.Tick();

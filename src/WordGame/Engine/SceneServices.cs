@@ -27,6 +27,7 @@ public sealed class SceneServices
     public IDeviceId DeviceId { get; init; } = new NullDeviceId();
     public IClipboard Clipboard { get; init; } = new NullClipboard();
     public IAnalyticsSink Analytics { get; init; } = new NullAnalyticsSink();
+    public IGameWindow Window { get; init; } = new NullGameWindow();
     public IConnectivityProbe Connectivity { get; init; } = new NullConnectivityProbe();
 
     /// <summary>The one line told to the player when progress cannot be saved.</summary>

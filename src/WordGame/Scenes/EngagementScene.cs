@@ -45,7 +45,7 @@ public static class EngagementScene
         PrivacyButton(canvas, opener);
     }
 
-    /// <summary>A small round "i" in the main screen's top left corner (the settings toggle has the right one) that opens the privacy page.</summary>
+    /// <summary>A small round "i" in the main screen's top left corner (the settings gear has the right one) that opens the privacy page.</summary>
     static void PrivacyButton(RectTransform canvas, URLOpener opener)
     {
         var main = canvas.Find("UIScreenMain");

@@ -36,6 +36,8 @@ public static class GameScene
         AudioSceneValues.Camera(scene.Services.Resources, withSoundSwitch: true);
         AudioSceneValues.Music(scene.Services.Resources);
         var menus = MenuScreens.Build(canvas.transform);
+        var settings = SettingsScreen.Build(canvas.transform, menus.main);
+        var challenge = ChallengeScreens.Build(canvas.transform, menus.main, CFG.lang);
         var game = BuildGameScreen(canvas);
         var overlay = BuildCompleteOverlay(canvas.transform);
         BuildGameManager(game.letterBoard, game.wordGrid);
@@ -43,8 +45,11 @@ public static class GameScene
         EngagementScene.Build(canvas.transform);
         FireworksBuilder.Build(canvas.transform); // over the screens, under the dialogs' own canvas
         BuildAdvertising();
-        RewardsScene.Build(menus.main.transform, game.screen.transform);
-        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay);
+        var rewards = RewardsScene.Build(menus.main.transform, game.screen.transform);
+        WheelOddsScene.Build(rewards.wheel);
+        KeyboardScene.Build();
+        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, settings,
+            challenge.challenge, challenge.statistics);
         // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
         SceneLabelWriter.Apply(scene);
@@ -82,6 +87,8 @@ public static class GameScene
         gridArea.AddComponent(wordGrid);
         var hintButton = BuildHintButton(game.transform, gameScreen);
         game.AddComponent(gameScreen);
+        game.AddComponent(new BoardTyping { letterBoard = letterBoard });
+        game.AddComponent(new BoardHover { letterBoard = letterBoard });
         var layout = game.AddComponent(new GameScreenLayout
         {
             wordRows = wordGrid.tileContainer,

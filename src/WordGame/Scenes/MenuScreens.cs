@@ -71,7 +71,8 @@ public static class MenuScreens
             () => root.Scene.FindWithTag("MainCamera")?.GetComponent<CameraSoundScript>()?.toggleSound());
 
         // A development-only panel, behind a toggle that product builds never show.
-        var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(100, 100));
+        // Beside the settings gear, which has the corner.
+        var optionsToggle = Anchored("ToggleOptionsButton", root.transform, new Vector2(1, 1), new Vector2(-160, -30), new Vector2(100, 100));
         AddIconButton(optionsToggle, "settings", Theme.Ink.WithAlpha(0.08f), Theme.Ink);
         optionsToggle.AddComponent<OptionsButton>();
         var options = Anchored("Options", root.transform, new Vector2(1, 1), new Vector2(-30, -140), new Vector2(420, 150));
@@ -80,6 +81,14 @@ public static class MenuScreens
         AddButton(hints, "+15 HINTS", 40, Theme.Hint, Color.white, 40).onClick.AddListener(() => GameManager.Instance?.ChangeCurrentHintsGlobally(15));
         options.SetActive(false);
 
+        // A landscape window: the ring on the left, the buttons beside it, both in the middle of the height.
+        root.AddComponent(new LandscapeColumns
+        {
+            left = { ringObj.transform },
+            right = { cont.transform, cats.transform, daily.transform, diff.transform },
+            leftRaise = -400,
+            rightRaise = 300,
+        });
         root.AddComponent(screen);
         return screen;
     }
@@ -138,6 +147,17 @@ public static class MenuScreens
         var fit = content.AddComponent<ContentSizeFitter>();
         fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         var scroll = viewport.AddComponent(new ScrollRect { content = content.transform });
+        // The scrollbar along the right edge; it shows only when the list is longer than the view.
+        var bar = new GameObject("Scrollbar", viewport.transform);
+        bar.transform.SetAnchors(new Vector2(1, 0), new Vector2(1, 1));
+        bar.transform.pivot = new Vector2(1, 0.5f);
+        bar.transform.sizeDelta = new Vector2(14, -40);
+        bar.transform.anchoredPosition = new Vector2(-14, 0);
+        var track = Stretched("Track", bar.transform);
+        AddImage(track, Theme.Ink.WithAlpha(0.08f), ImageShape.Capsule);
+        var thumb = Anchored("Thumb", bar.transform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(14, 100));
+        AddImage(thumb, Theme.InkSoft.WithAlpha(0.7f), ImageShape.Capsule);
+        bar.AddComponent(new Scrollbar { scroll = scroll, thumb = thumb.transform });
         return (scroll, content);
     }
 
@@ -148,10 +168,13 @@ public static class MenuScreens
         TopBar(root.transform, "CategoriesText", "THEMES", out var back);
         back.onClick.AddListener(screen.OnBackClicked);
         var (scroll, content) = ScrollList(root.transform);
-        var v = content.AddComponent<VerticalLayoutGroup>();
-        v.spacing = 24;
-        v.padding = new Padding { left = 50, right = 50, top = 10, bottom = 60 };
-        v.childForceExpandWidth = true;
+        // One column in a portrait window, as many as fit in a landscape one.
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(980, ListItemHeight);
+        grid.spacing = new Vector2(24, 24);
+        grid.padding = new Padding { left = 50, right = 50, top = 10, bottom = 60 };
+        grid.childAlignment = TextAnchor.UpperCenter;
+        content.AddComponent(new ColumnsToFit { grid = grid, maxColumns = 3 });
         screen.categoriesListContainer = content.transform;
         screen.categoryListItemPrefab = CategoryItemPrefab();
         screen.scroll = scroll;
@@ -180,6 +203,7 @@ public static class MenuScreens
         grid.constraintCount = 2;
         grid.childAlignment = TextAnchor.UpperCenter;
         grid.padding = new Padding { left = 0, right = 0, top = 10, bottom = 60 };
+        content.AddComponent(new ColumnsToFit { grid = grid, minColumns = 2, maxColumns = 6 });
         screen.levelListContainer = content.transform;
         screen.levelListItemPrefab = LevelItemPrefab();
         screen.scroll = scroll;

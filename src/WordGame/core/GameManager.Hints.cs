@@ -8,7 +8,9 @@ public partial class GameManager
     public int ChangeCurrentHintsGlobally(int change)
     {
         // Saturates at 0 and the ceiling: a reward on a full purse never wraps negative.
+        var before = CurrentHints;
         CurrentHints = (int)Math.Clamp((long)CurrentHints + change, 0, MaxHints);
+        CountHintChange(CurrentHints - before);
         FindComponent<FortuneWheelManager>("FortuneWheel Window")?.ForceUpdateCurrentCoinsAmount(CurrentHints);
         return CurrentHints;
     }

@@ -136,6 +136,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         letterBoard.Initialize();
         wordGrid.Initialize();
         letterBoard.OnWordFound += OnWordFound;
+        countHintChanges = true;
     }
 
     public override void Start()
@@ -269,7 +270,8 @@ public partial class GameManager : SingletonComponent<GameManager>
         Services.Analytics.Design(GA_KADU_Events.IsSoundOn, isPlayingSound ? 1 : 0);
 
         var boardId = Utilities.FormatBoardId(ActiveCategory, ActiveLevelIndex);
-        var board = Utilities.LoadWordBoard(boardId, Services);
+        BoardState? state;
+        var board = IsPlayingDailyChallenge ? LoadChallengeBoard(ChallengeDay) : Utilities.LoadWordBoard(boardId, Services);
         if (board == null)
         {
             if (!CFG.isDebugMinLevels)
@@ -278,7 +280,11 @@ public partial class GameManager : SingletonComponent<GameManager>
             return;
         }
 
-        if (!SavedBoardStates.TryGetValue(boardId, out var state))
+        if (IsPlayingDailyChallenge)
+        {
+            state = ChallengeState(board, ChallengeDay);
+        }
+        else if (!SavedBoardStates.TryGetValue(boardId, out state))
         {
             state = CreateNewBoardState(board);
             // A generated daily board's file carries the generator's fixed id: the state is the level's, so the

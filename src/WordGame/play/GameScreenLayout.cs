@@ -21,13 +21,42 @@ public sealed class GameScreenLayout : Component
     /// <summary>Canvas units kept free under the word rows before the traced word's band starts.</summary>
     public float gapBelowRows = 12f;
     public float gapAboveHint = 48f;
+    /// <summary>The largest scale of the word rows in a landscape screen.</summary>
+    public float landscapeRowsScale = 1.5f;
+
+    /// <summary>The screen is wider than tall: the word rows take the left half, the board with its traced word and the hint button the right.</summary>
+    public bool Landscape => transform.rect.width > transform.rect.height;
+
+    Vector2 placedFor;
+
+    // A window turned landscape or back lays the screen out again.
+    public override void LateUpdate()
+    {
+        var size = new Vector2(transform.rect.width, transform.rect.height);
+        if (size != placedFor && wordRows != null && wordRows.childCount > 0)
+            Place();
+    }
 
     public void Place()
     {
         if (wordRows.childCount == 0)
             return;
         Scene.EnsureLayout();
-        var rowsBottom = InScreen(wordRows, new Vector2(0, wordRows.rect.y)).Y;
+        placedFor = new Vector2(transform.rect.width, transform.rect.height);
+        var column = Landscape ? transform.rect.width / 4 : 0;
+        var rowsArea = wordRows.parent!;
+        rowsArea.anchoredPosition = rowsArea.anchoredPosition with { X = -column };
+        // Beside the board the rows have a half screen of their own: larger, as far as that half allows.
+        var rowsScale = Landscape ? Math.Clamp(column * 2 * 0.9f / MathF.Max(1, rowsArea.rect.width), 1f, landscapeRowsScale) : 1f;
+        rowsArea.localScale = new Vector3(rowsScale, rowsScale, 1);
+        board.anchoredPosition = board.anchoredPosition with { X = column };
+        tracedWord.anchoredPosition = tracedWord.anchoredPosition with { X = column };
+        hintButton.anchoredPosition = hintButton.anchoredPosition with { X = column };
+        Scene.EnsureLayout();
+        // Beside the rows the board's room starts where the rows do.
+        var rowsBottom = Landscape
+            ? InScreen(rowsArea, new Vector2(0, rowsArea.rect.yMax)).Y
+            : InScreen(wordRows, new Vector2(0, wordRows.rect.y)).Y;
         // The hint button's own rectangle, not its pulse: the board must not follow an attention animation.
         var hintTop = hintButton.localPosition.Y + hintButton.rect.yMax;
         var free = rowsBottom - hintTop;

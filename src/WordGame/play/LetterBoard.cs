@@ -5,9 +5,11 @@ namespace WordGame.Scripts;
 
 /// <summary>
 /// The square of letter tiles the player traces words on: press on a tile, slide over neighbours (diagonals
-/// too), slide back to take the last letter back, release to submit.
+/// too), slide back to take the last letter back, release to submit. On a desktop the same trace can be built by
+/// clicking tiles one after another (clicking the last one again submits, a right-click clears) or by typing
+/// (<see cref="BoardTyping"/>), through the same operations.
 /// </summary>
-public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
+public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerUpHandler, ISecondaryClickHandler
 {
     // Scene values.
     public Canvas uiCanvas = null!;
@@ -111,27 +113,65 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
         currentWords.AddRange(boardState.words);
     }
 
+    // A click trace: tiles pressed and released one after another, kept between presses.
+    bool clickTracing;
+    bool pressOnLast;
+    bool draggedOverTiles;
+    string wordAtPress = "";
+
+    /// <summary>True while a trace built by clicks waits for its next click (or Enter).</summary>
+    public bool ClickTracing => clickTracing && selectedLetterTiles.Count > 0;
+
     public void OnPointerDown(PointerEventData e)
     {
         e.useDragThreshold = false;
+        if (!ClickTracing)
+            clickTracing = false;
+        var hit = TileAt(e.position);
+        pressOnLast = ClickTracing && hit != null && hit == selectedLetterTiles[^1];
+        draggedOverTiles = false;
+        wordAtPress = selectedWord;
         UpdateSelectedTiles(e.position);
     }
 
     public void OnBeginDrag(PointerEventData e)
     {
         e.useDragThreshold = false;
+        var before = selectedWord;
         UpdateSelectedTiles(e.position);
+        draggedOverTiles |= selectedWord != before;
     }
 
-    public void OnDrag(PointerEventData e) => UpdateSelectedTiles(e.position);
+    public void OnDrag(PointerEventData e)
+    {
+        var before = selectedWord;
+        UpdateSelectedTiles(e.position);
+        draggedOverTiles |= selectedWord != before;
+    }
 
     public void OnEndDrag(PointerEventData e)
     {
     }
 
-    public void OnPointerUp(PointerEventData e) => TrySelectWord();
+    public void OnPointerUp(PointerEventData e)
+    {
+        // A press that only added a tile (or took the last back) and moved over no other tile is a click: the trace
+        // waits for the next one. A drag, a second click on the last tile, or a release with nothing traced submits.
+        var clicked = !draggedOverTiles && !pressOnLast && selectedWord != wordAtPress && selectedLetterTiles.Count > 0;
+        var waiting = !draggedOverTiles && !pressOnLast && ClickTracing;
+        if (clicked || waiting)
+        {
+            clickTracing = true;
+            return;
+        }
+        TrySelectWord();
+    }
 
-    void UpdateSelectedTiles(Vector2 position)
+    /// <summary>A right-click clears the trace without submitting it.</summary>
+    public void OnSecondaryClick(PointerEventData e) => ClearTrace();
+
+    /// <summary>The tile whose touch circle holds the screen position, or null.</summary>
+    public LetterTile? TileAt(Vector2 position)
     {
         double radius = currentTileSize * uiCanvas.scaleFactor * tileTouchOffset * 0.5;
         foreach (var tile in letterTiles)
@@ -140,17 +180,41 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
                 continue;
             var c = tile.transform.position;
             double dx = position.X - c.X, dy = position.Y - c.Y;
-            if (dx * dx + dy * dy > radius * radius)
-                continue;
-            if (!tile.Selected && !tile.Found && CheckCanSelectTile(tile.TileIndex))
-                AddSelectedLetter(tile);
-            if (selectedLetterTiles.Count >= 2 && tile == selectedLetterTiles[^2])
-            {
-                RemoveSelectedLetter(selectedLetterTiles[^1]);
-                Log.Info("LastButOne selected again");
-            }
-            return;
+            if (dx * dx + dy * dy <= radius * radius)
+                return tile;
         }
+        return null;
+    }
+
+    void UpdateSelectedTiles(Vector2 position)
+    {
+        var tile = TileAt(position);
+        if (tile == null)
+            return;
+        if (CanExtendWith(tile))
+            AddSelectedLetter(tile);
+        if (selectedLetterTiles.Count >= 2 && tile == selectedLetterTiles[^2])
+        {
+            RemoveSelectedLetter(selectedLetterTiles[^1]);
+            Log.Info("LastButOne selected again");
+        }
+    }
+
+    /// <summary>Whether the tile can be the trace's next letter: free, and a neighbour of the last one (any tile when nothing is traced).</summary>
+    public bool CanExtendWith(LetterTile tile) => !tile.Selected && !tile.Found && CheckCanSelectTile(tile.TileIndex);
+
+    /// <summary>Drops the trace without submitting it: no sound, the tiles free again, the traced text empty.</summary>
+    public void ClearTrace()
+    {
+        clickTracing = false;
+        if (selectedLetterTiles.Count == 0)
+            return;
+        foreach (var t in selectedLetterTiles)
+            t.SetSelected(false);
+        selectedLetterTiles.Clear();
+        selectedWord = "";
+        UpdateLine();
+        OnSelectedWordChanged?.Invoke("");
     }
 
     bool CheckCanSelectTile(int tileIndex)
@@ -162,7 +226,7 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
         return Math.Abs(last / s - tileIndex / s) < 2 && Math.Abs(last % s - tileIndex % s) < 2;
     }
 
-    void AddSelectedLetter(LetterTile tile)
+    public void AddSelectedLetter(LetterTile tile)
     {
         tile.SetSelected(true);
         selectedLetterTiles.Add(tile);
@@ -171,7 +235,7 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
         OnSelectedWordChanged?.Invoke(selectedWord);
     }
 
-    void RemoveSelectedLetter(LetterTile tile)
+    public void RemoveSelectedLetter(LetterTile tile)
     {
         tile.SetSelected(false);
         selectedLetterTiles.Remove(tile);
@@ -180,8 +244,10 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
         OnSelectedWordChanged?.Invoke(selectedWord);
     }
 
-    void TrySelectWord()
+    /// <summary>Submits the trace, as releasing the pointer does.</summary>
+    public void TrySelectWord()
     {
+        clickTracing = false;
         var word = currentWords.FirstOrDefault(w => w == selectedWord);
         var accepted = false;
         if (word != null)
@@ -277,6 +343,7 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
 
     void Reset()
     {
+        clickTracing = false;
         foreach (var tile in letterTiles)
         {
             if (tile == null)

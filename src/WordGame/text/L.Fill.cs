@@ -13,6 +13,11 @@ public static partial class L
     internal const string CategoriesLabelKey = "label.Categories";
     internal const string DailyPuzzleButtonLabelKey = "label.DailyPuzzleButton";
     internal const string DifficultyKeyPrefix = "difficulty.";
+    internal const string SettingsKeyPrefix = "settings.";
+
+    /// <summary>The settings screen's texts, by the name after <see cref="SettingsKeyPrefix"/>.</summary>
+    public static readonly IReadOnlyList<string> SettingsTextNames =
+        ["title", "music", "sound", "highContrast", "colourBlind", "largerText", "fullscreen", "tutorial", "quit", "on", "off", "odds"];
     internal const string RateTitleKey = "rate.title";
     internal const string RateMessageKey = "rate.message";
     internal const string RateButtonKey = "rate.rateButton";
@@ -32,6 +37,7 @@ public static partial class L
     [
         ProductTitleKey, CompletedLabelKey, CategoriesLabelKey, DailyPuzzleButtonLabelKey,
         .. Enum.GetValues<Difficulty>().Select(d => DifficultyKeyPrefix + d),
+        .. SettingsTextNames.Select(n => SettingsKeyPrefix + n),
         RateTitleKey, RateMessageKey, RateButtonKey, RatePostponeButtonKey, RateSubjectPrefixKey, RateTextPrefixKey,
         SupportEmailKey, IosStoreIdKey,
         AdmobAndroidAppKey, AdmobAndroidRewardedKey, AdmobAndroidInterstitialKey,
@@ -75,6 +81,10 @@ public static partial class L
     };
 
     static IReadOnlyList<SceneLabel> sceneLabels = [];
+    static Dictionary<string, string> settingsTexts = new(StringComparer.Ordinal);
+
+    /// <summary>A text of the settings screen ("music", "on" …) in the build language, as the last <see cref="Fill"/> read it.</summary>
+    public static string Setting(string name) => settingsTexts.TryGetValue(name, out var t) ? t : name;
 
     /// <summary>The keys a language table may hold: the text fields Fill copies, and the entries that are not fields.</summary>
     internal static IReadOnlySet<string> TableKeys { get; } =
@@ -121,6 +131,8 @@ public static partial class L
             ? AndroidStoreDetailsAddress + applicationIdentifier
             : IosStoreAddress + Entry(table, IosStoreIdKey);
 
+        settingsTexts = SettingsTextNames.ToDictionary(n => n, n => Entry(table, SettingsKeyPrefix + n), StringComparer.Ordinal);
+
         var categories = Entry(table, CategoriesLabelKey);
         var completed = Entry(table, CompletedLabelKey);
         sceneLabels =
@@ -152,7 +164,7 @@ public static partial class L
     public static IReadOnlyList<SceneLabel> SceneLabels() => sceneLabels;
 
     static Dictionary<string, string> FallbackTable() =>
-        TextTables.Of(Lang.en).Where(e => fallbackKeys.Contains(e.Key)).ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
+        TextTables.Of(Lang.en).Where(e => fallbackKeys.Contains(e.Key) || e.Key.StartsWith(SettingsKeyPrefix, StringComparison.Ordinal)).ToDictionary(e => e.Key, e => e.Value, StringComparer.Ordinal);
 
     static string Entry(IReadOnlyDictionary<string, string> table, string key)
     {

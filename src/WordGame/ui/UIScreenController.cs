@@ -11,6 +11,8 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     public const string CategoryLevelsScreenId = "category_levels";
     public const string GameScreenId = "game";
     public const string CompleteScreenId = "complete";
+    public const string DailyChallengeScreenId = "daily_challenge";
+    public const string StatisticsScreenId = "statistics";
 
     public static bool BackToCategory_So_FireworkNeeded;
 
@@ -41,13 +43,42 @@ public class UIScreenController : SingletonComponent<UIScreenController>
         Show(startScreenId, false, false, false, Tween.TweenStyle.EaseOut, null, null);
     }
 
+    float laidOutWidth = -1;
+
+    /// <summary>
+    /// The canvas got wider or narrower (a window turned landscape or back): screens waiting beside it move out
+    /// to the new width, so none shows at the edge or takes touches there.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        var current = currentUIScreen ?? uiScreens.FirstOrDefault();
+        if (current == null)
+            return;
+        var width = current.RectT.rect.width;
+        if (laidOutWidth < 0 || isAnimating)
+        {
+            laidOutWidth = laidOutWidth < 0 ? width : laidOutWidth;
+            return;
+        }
+        if (MathF.Abs(width - laidOutWidth) < 0.5f)
+            return;
+        foreach (var s in uiScreens)
+        {
+            var x = s.RectT.anchoredPosition.X;
+            if (s != currentUIScreen && MathF.Abs(x) >= laidOutWidth - 0.5f)
+                s.RectT.anchoredPosition = s.RectT.anchoredPosition with { X = MathF.Sign(x) * width };
+        }
+        laidOutWidth = width;
+    }
+
     public void Show(string id, bool fromLeft, bool animate, bool overlay, Tween.TweenStyle style, Action? onTweenFinished, object? data)
     {
-        if (id is CategoryLevelsScreenId or CategoriesScreenId or MainScreenId)
+        if (id is CategoryLevelsScreenId or CategoriesScreenId or MainScreenId or DailyChallengeScreenId or StatisticsScreenId)
         {
             RateBox.Delay(Scene, 0.4f, () =>
             {
-                if ((KADUUtils.isCurrentScreen(CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(CategoriesScreenId) || KADUUtils.isCurrentScreen(MainScreenId))
+                if ((KADUUtils.isCurrentScreen(CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(CategoriesScreenId) || KADUUtils.isCurrentScreen(MainScreenId)
+                     || KADUUtils.isCurrentScreen(DailyChallengeScreenId) || KADUUtils.isCurrentScreen(StatisticsScreenId))
                     && !CFG.isAppodeal && !AdMobAdsScript.isPresentingInterstitial)
                     MenuMusicUp();
             });

@@ -18,7 +18,7 @@ public sealed class ContentChecksTests : IDisposable
             Directory.Delete(root, recursive: true);
     }
 
-    ContentChecks.Report Check(ContentFixture fixture) => ContentChecks.Check(fixture.WriteTo(root), fixture.lang);
+    ContentChecks.Report Check(ContentFixture fixture) => ContentChecks.Check(fixture.WriteTo(root), fixture.lang, fixture.Blocklist);
 
     public static TheoryData<Lang> AllLanguages() => new(Enum.GetValues<Lang>());
 
@@ -29,8 +29,12 @@ public sealed class ContentChecksTests : IDisposable
         var fixture = ContentFixture.Complete(lang);
         var report = Check(fixture);
         Assert.Empty(report.Problems);
-        var (categories, levels) = ContentChecks.Minimum(lang);
-        Assert.Equal((categories, categories * levels), (report.Categories, report.Levels));
+        var required = ContentChecks.Required(lang);
+        var levels = Math.Max(required.LevelsPerCategory, (required.Levels + required.Categories - 1) / required.Categories);
+        Assert.Equal((required.Categories, required.Categories * levels), (report.Categories, report.Levels));
+        // A language not yet curated is short of its target, which is reported but does not fail.
+        Assert.Equal(ContentChecks.Curated(lang) ? 0 : 2, report.Open.Count);
+        var categories = required.Categories;
         var wordLines = fixture.Catalogue.Split('\n').Where(l => l.StartsWith("_,_,", StringComparison.Ordinal)).Select(l => l[4..].Split(' ')).ToList();
         var sides = new int[LevelBoardLayout.MaxSide + 1];
         foreach (var words in wordLines)
@@ -102,6 +106,12 @@ public sealed class ContentChecksTests : IDisposable
         ["a words file entry outside the alphabet"] = f => f.files[f.WordsName] += "\nÉCOLE",
         ["a line break after the last entry of the words file"] = f => f.files[f.WordsName] += "\n",
         ["a words file without short words"] = f => f.files[f.WordsName] = string.Join("\n", f.files[f.WordsName].Split('\n').Where(w => w.Length >= 5)),
+        ["a word in two levels of one category"] = f => AddWords(f, Line(f.Catalogue, WordLine(f.Catalogue, 2))[4..].Split(' ')[0]),
+        ["a blocklisted word in a level"] = f => AddWords(f, ContentFixture.BlockedWord(0)),
+        ["a blocklisted word in the daily list"] = f => f.Daily = ReplaceLine(f.Daily, 4, Line(f.Daily, 4) + "," + ContentFixture.BlockedWord(6)),
+        ["a blocklisted entry of the words file"] = f => f.files[f.WordsName] += "\n" + ContentFixture.BlockedWord(3),
+        ["a blocklist without drugs"] = f => f.BlocklistText = f.BlocklistText.Replace("## drugs\n" + ContentFixture.BlockedWord(3).ToLowerInvariant(), "## drugs", StringComparison.Ordinal),
+        ["blocklisted words outside a section"] = f => f.BlocklistText = "ghost\n" + f.BlocklistText,
     };
 
     public static TheoryData<string, string> FaultCases() => new()
@@ -111,7 +121,7 @@ public sealed class ContentChecksTests : IDisposable
         { "a catalogue line of four cells", "line 7 has 4 cells; the game ignores those after the third" },
         { "CRLF line ends in the catalogue", "CategoryWords/DE.txt has carriage returns" },
         { "one category too few", "has 15 categories, fewer than 16" },
-        { "one level too few", "category \"Topic A\" has 9 levels, fewer than 10" },
+        { "one level too few", "CategoryWords/DE.txt has 159 levels, fewer than 160" },
         { "a level without a word line", "\"Topic A\" level 10 (Topic_A_9): the level has no word line" },
         { "a missing board file", "\"Topic A\" level 4 (Topic_A_3): no board file WordGameBoardFiles/DE/Topic_A_3.txt" },
         { "another level's board file", "WordGameBoardFiles/DE/Topic_A_3.txt: its id is \"Topic_A_4\", not \"Topic_A_3\"" },
@@ -136,6 +146,12 @@ public sealed class ContentChecksTests : IDisposable
         { "a words file entry outside the alphabet", ContentChecks.WordsFileName(Lang.de) + ": 1 entries are not words of the alphabet, e.g. entry 481: \"ÉCOLE\" holds \"É\"" },
         { "a line break after the last entry of the words file", "entry 481: an empty word" },
         { "a words file without short words", ContentChecks.WordsFileName(Lang.de) + ": 24 of 24 draws for 3 letters found no words of that total" },
+        { "a word in two levels of one category", "\"Topic A\" level 4 (Topic_A_3): " },
+        { "a blocklisted word in a level", "\"Topic A\" level 4 (Topic_A_3): BLOCKEDA is blocklisted (slurs and ethnic terms)" },
+        { "a blocklisted word in the daily list", "Daily_NEW/DE_daily.txt line 5: BLOCKEDG is blocklisted (profanity)" },
+        { "a blocklisted entry of the words file", "1 entries are blocklisted: entry 481: BLOCKEDD is blocklisted (drugs)" },
+        { "a blocklist without drugs", "blocklist: no words under \"drugs\"" },
+        { "blocklisted words outside a section", "blocklist: blocklist line 1: words outside a section: ghost" },
     };
 
     [Theory]
@@ -155,12 +171,70 @@ public sealed class ContentChecksTests : IDisposable
     }
 
     [Fact]
-    public void English_needs_24_categories_of_12_levels_where_others_need_16_of_10()
+    public void A_word_in_two_levels_of_one_category_names_the_earlier_level_but_other_categories_may_share_it()
     {
-        var report = Check(ContentFixture.Of(Lang.en, 16, 10));
-        Assert.Contains("CategoryWords/EN.txt has 16 categories, fewer than 24", report.Problems);
-        Assert.Contains("category \"Topic A\" has 10 levels, fewer than 12", report.Problems);
-        Assert.Empty(Check(ContentFixture.Of(Lang.hu, 16, 10)).Problems);
+        var fixture = ContentFixture.Complete(Lang.de);
+        var word = Line(fixture.Catalogue, WordLine(fixture.Catalogue, 2))[4..].Split(' ')[0];
+        AddWords(fixture, word);
+        var topicB = LineOf(fixture.Catalogue, "Topic B#") + 2;
+        fixture.Catalogue = ReplaceLine(fixture.Catalogue, topicB, Line(fixture.Catalogue, topicB) + " " + word);
+        var problems = Check(fixture).Problems.Where(p => p.Contains(" is also a word of level ", StringComparison.Ordinal)).ToList();
+        Assert.Equal([$"\"Topic A\" level 4 (Topic_A_3): {word} is also a word of level 2"], problems);
+    }
+
+    [Fact]
+    public void Curated_english_needs_its_full_volume_where_a_language_not_yet_curated_only_hears_of_it()
+    {
+        ContentChecks.Report CheckCurated(ContentFixture fixture) => ContentChecks.Check(fixture.WriteTo(root), fixture.lang, fixture.Blocklist, curated: true);
+        var report = CheckCurated(ContentFixture.Of(Lang.en, 16, 10));
+        Assert.Contains("CategoryWords/EN.txt has 16 categories, fewer than 60", report.Problems);
+        Assert.Contains("CategoryWords/EN.txt has 160 levels, fewer than 720", report.Problems);
+        Assert.Empty(report.Open);
+
+        var shortCategory = CheckCurated(ContentFixture.Of(Lang.en, 60, 5));
+        Assert.Contains("category \"Topic A\" has 5 levels, fewer than 6", shortCategory.Problems);
+
+        var hungarian = Check(ContentFixture.Of(Lang.hu, 16, 10));
+        Assert.Empty(hungarian.Problems);
+        Assert.Equal(["CategoryWords/HU.txt has 16 categories; the target is 36", "CategoryWords/HU.txt has 160 levels; the target is 400"], hungarian.Open);
+        Assert.Contains("category \"Topic A\" has 5 levels, fewer than 6", Check(ContentFixture.Of(Lang.hu, 32, 5)).Problems);
+    }
+
+    [Theory]
+    // German keeps ß, as the game's upper-casing does; French writes Œ and Æ as two letters; Š, Ž and Å are no
+    // Finnish letters; English words are A–Z although the game's alphabet lists Á and É.
+    [InlineData(Lang.de, "STRAßE", true)]
+    [InlineData(Lang.de, "FUßBALL", true)]
+    [InlineData(Lang.de, "ÄPFEL", true)]
+    [InlineData(Lang.fr, "OEIL", true)]
+    [InlineData(Lang.fr, "ŒIL", false)]
+    [InlineData(Lang.fr, "CÆCUM", false)]
+    [InlineData(Lang.fr, "ÉCOLE", true)]
+    [InlineData(Lang.fi, "ÄITI", true)]
+    [InlineData(Lang.fi, "ŠAKKI", false)]
+    [InlineData(Lang.fi, "FIDŽI", false)]
+    [InlineData(Lang.fi, "ÅNGSTRÖM", false)]
+    [InlineData(Lang.sv, "ÅR", true)]
+    [InlineData(Lang.en, "CAFE", true)]
+    [InlineData(Lang.en, "CAFÉ", false)]
+    [InlineData(Lang.hu, "ŐSZ", true)]
+    [InlineData(Lang.ro, "ȚARĂ", true)]
+    [InlineData(Lang.ro, "ŢARĂ", false)]
+    public void A_word_holds_only_the_letters_its_language_writes_on_tiles(Lang lang, string word, bool fits)
+    {
+        Assert.Equal(fits, ContentChecks.CheckLetters(word, ContentChecks.Letters(lang)) == null);
+    }
+
+    [Theory]
+    [InlineData(Lang.fr, "CŒUR", "COEUR")]
+    [InlineData(Lang.fr, "ex æquo", "ex aequo")]
+    [InlineData(Lang.ro, "ŞCOALĂ", "ȘCOALĂ")]
+    [InlineData(Lang.ro, "ţară", "țară")]
+    [InlineData(Lang.de, "STRAßE", "STRAßE")]
+    [InlineData(Lang.en, "cafe\u0301", "café")]
+    public void A_word_is_put_into_the_form_its_tiles_spell(Lang lang, string word, string tiles)
+    {
+        Assert.Equal(tiles, ContentChecks.TileForm(lang, word));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text;
 using WordGame.Content;
+using WordGame.ContentTool.Words;
 using WordGame.Scripts;
 using WordGame.Scripts.KaduLevelGenerator;
 using WordGame.Tests.Boards;
@@ -22,7 +23,7 @@ sealed class ContentFixture
         this.files = files;
     }
 
-    public ContentFixture Copy() => new(lang, new Dictionary<string, string>(files, StringComparer.Ordinal));
+    public ContentFixture Copy() => new(lang, new Dictionary<string, string>(files, StringComparer.Ordinal)) { BlocklistText = BlocklistText };
 
     public string CatalogueName => ContentChecks.CatalogueName(lang);
     public string DailyName => ContentChecks.DailyName(lang);
@@ -41,7 +42,19 @@ sealed class ContentFixture
         set => files[DailyName] = value;
     }
 
-    public static string CategoryName(int c) => "Topic " + (char)('A' + c);
+    // A, B, … Z, then AA, AB, …: English needs more categories than letters.
+    static string Letters(int c) => c < 26 ? ((char)('A' + c)).ToString() : Letters(c / 26 - 1) + (char)('A' + c % 26);
+
+    public static string CategoryName(int c) => "Topic " + Letters(c);
+
+    /// <summary>A made-up blocked word of each category; no word of the fixture is one of them.</summary>
+    public static string BlockedWord(int category) => "BLOCKED" + (char)('A' + category);
+
+    /// <summary>The fixture's blocklist: one made-up word under every category.</summary>
+    public Blocklist Blocklist => WordGame.Content.Blocklist.Parse(BlocklistText, lang);
+
+    public string BlocklistText { get; set; } = string.Join("\n",
+        WordGame.Content.Blocklist.Categories.Select((c, i) => "## " + c + "\n" + BlockedWord(i).ToLowerInvariant()));
 
     static readonly Dictionary<(Lang, int, int), ContentFixture> Built = new();
 
@@ -58,8 +71,8 @@ sealed class ContentFixture
 
     public static ContentFixture Complete(Lang lang)
     {
-        var (categories, levels) = ContentChecks.Minimum(lang);
-        return Of(lang, categories, levels);
+        var required = ContentChecks.Required(lang);
+        return Of(lang, required.Categories, Math.Max(required.LevelsPerCategory, (required.Levels + required.Categories - 1) / required.Categories));
     }
 
     static ContentFixture Build(Lang lang, int categoryCount, int levelCount)
@@ -72,14 +85,16 @@ sealed class ContentFixture
         for (var c = 0; c < categoryCount; c++)
         {
             var name = CategoryName(c);
-            var icon = "topic_" + (char)('a' + c) + "_icon";
+            var icon = "topic_" + Letters(c).ToLowerInvariant() + "_icon";
             catalogue.Append(name).Append('#').Append(icon).Append(",_,_\n");
             files["CategoryIcons/" + icon + ".png"] = "";
+            // A word comes once in a category.
+            var taken = new HashSet<string>(Shunned, StringComparer.Ordinal);
             for (var i = 0; i < levelCount; i++)
             {
                 // From 4 letters (2x2) to 36 (6x6), never shrinking.
                 var total = 4 + 32 * i / Math.Max(1, levelCount - 1);
-                var words = Distinct(random, Split(random, total));
+                var words = Distinct(random, Split(random, total), taken);
                 catalogue.Append("_,").Append(i + 1).Append(",_\n_,_,").Append(string.Join(" ", words)).Append('\n');
                 var board = LevelBoardLayout.Layout(name, i, words, trails);
                 files[fixture.Board(board.BoardId)] = board.Text;
@@ -89,7 +104,7 @@ sealed class ContentFixture
         files["CategoryIcons/" + ContentChecks.DailyIconName + ".png"] = "";
 
         var daily = Enumerable.Range(0, ContentChecks.MinDailyLines)
-            .Select(_ => string.Join(",", Distinct(random, Split(random, random.Next(8, 16))))).ToList();
+            .Select(_ => string.Join(",", Distinct(random, Split(random, random.Next(8, 16)), new HashSet<string>(Shunned, StringComparer.Ordinal)))).ToList();
         fixture.Daily = string.Join("\n", daily);
         files[fixture.Board("Daily_Puzzle_0")] = LevelBoardLayout.LayoutDaily(fixture.Daily, trails).Text;
 
@@ -97,7 +112,10 @@ sealed class ContentFixture
         for (var length = 3; length <= 10; length++)
         {
             while (pool.Count < 60 * (length - 2))
-                pool.Add(Word(random, length));
+            {
+                if (Word(random, length) is var w && !Shunned.Contains(w))
+                    pool.Add(w);
+            }
         }
         files[fixture.WordsName] = string.Join("\n", pool);
         return fixture;
@@ -129,7 +147,13 @@ sealed class ContentFixture
         return lengths;
     }
 
-    static List<string> Distinct(Random random, List<int> lengths)
+    // Random letters sometimes spell a word of a shipped blocklist or review list (WOP, BAH), which the checks rightly
+    // refuse: the fixture never makes them.
+    static readonly HashSet<string> Shunned = Enum.GetValues<Lang>()
+        .SelectMany(l => SourceFiles.Blocklist(l).Concat(SourceFiles.UnfitIfReviewed(l)?.Keys ?? Enumerable.Empty<string>()))
+        .Select(w => w.ToUpperInvariant()).ToHashSet(StringComparer.Ordinal);
+
+    static List<string> Distinct(Random random, List<int> lengths, HashSet<string> taken)
     {
         var words = new List<string>();
         foreach (var len in lengths)
@@ -137,7 +161,7 @@ sealed class ContentFixture
             string w;
             do
                 w = Word(random, len);
-            while (words.Contains(w));
+            while (!taken.Add(w));
             words.Add(w);
         }
         return words;

@@ -19,15 +19,25 @@ public sealed class GermanFrenchWordFilterTests
     static IReadOnlyList<string> Kept(LanguageSelection s) => s.Ranked.Select(r => r.Word).Order(StringComparer.Ordinal).ToList();
 
     [Theory]
-    [InlineData("Straße")]
-    [InlineData("groß")]
-    [InlineData("Fuß")]
-    public void A_german_word_with_eszett_is_never_kept_not_even_as_ss(string word)
+    [InlineData("Straße", "STRAßE")]
+    [InlineData("Fuß", "FUß")]
+    [InlineData("Gruß", "GRUß")]
+    public void A_german_word_with_eszett_is_kept_with_it_as_the_tiles_show_it(string word, string kept)
     {
-        Assert.Equal("ß", GermanWords.SpellingProblem(word, WordGame.Content.ContentChecks.Letters(WordGame.Scripts.Lang.de)));
+        Assert.Null(GermanWords.SpellingProblem(word, WordGame.Content.ContentChecks.Letters(WordGame.Scripts.Lang.de)));
         var s = German([Entry(word, "x <n>", "fem", "n", "sg"), Entry("Haus", "house <n>", "neut", "n", "sg")]);
-        Assert.Equal(["HAUS"], Kept(s));
-        Assert.DoesNotContain(s.Ranked, r => r.Word.Contains("SS", StringComparison.Ordinal) || r.Word.Contains('ß'));
+        Assert.Equal(new[] { "HAUS", kept }.Order(StringComparer.Ordinal), Kept(s));
+        Assert.DoesNotContain(s.Ranked, r => r.Word.Contains("SS", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_word_with_eszett_ranks_by_its_ss_spelling_unless_that_is_a_word_of_its_own()
+    {
+        // The lists write Strasse; Masse is a word of its own, so Maße does not take its rank.
+        var s = German(
+            [Entry("Straße", "street <n>", "fem", "n", "sg"), Entry("Maß", "measure <n>", "neut", "n", "sg"), Entry("Maße", "measures <n>", "neut", "n", "sg"), Entry("Masse", "mass <n>", "fem", "n", "sg")],
+            ranks: new Dictionary<string, int> { ["strasse"] = 5, ["masse"] = 7, ["maß"] = 50 });
+        Assert.Equal(["STRAßE", "MASSE", "MAß", "MAßE"], s.Ranked.Select(r => r.Word));
     }
 
     [Fact]
@@ -130,11 +140,21 @@ public sealed class GermanFrenchWordFilterTests
         ]);
         var ranks = new Dictionary<string, int> { ["éléphant"] = 4, ["patrice"] = 2, ["cœur"] = 1, ["manger"] = 3 };
         var s = FrenchWords.Select(dic, _ => None, [new WeightedRanks("test", ranks, 1)], new HashSet<string> { "patrice" }, None, 3);
-        Assert.Equal(["CŒUR", "MANGER", "ÉLÉPHANT"], s.Ranked.Select(r => r.Word));
+        // Œ is written as two letters, as the tiles show it.
+        Assert.Equal(["COEUR", "MANGER", "ÉLÉPHANT"], s.Ranked.Select(r => r.Word));
         Assert.Equal("plural", s.Skipped["YEUX"]);
         Assert.Equal("part of speech", s.Skipped["DONC"]);
         Assert.Equal("name", s.Skipped["AUVERGNE"]);
         Assert.Equal("below the cut", s.Skipped["PATRICE"]);
+    }
+
+    [Fact]
+    public void A_french_word_the_dictionary_spells_with_and_without_the_ligature_comes_once_at_its_better_rank()
+    {
+        var dic = FrenchWords.ReadDic(["3", "œuf/S.() po:nom is:mas", "oeuf/S.() po:nom is:mas", "pain/S.() po:nom is:mas"]);
+        var ranks = new Dictionary<string, int> { ["oeuf"] = 1, ["œuf"] = 9, ["pain"] = 5 };
+        var s = FrenchWords.Select(dic, _ => None, [new WeightedRanks("test", ranks, 1)], None, None, 5);
+        Assert.Equal(["OEUF", "PAIN"], s.Ranked.Select(r => r.Word));
     }
 
     [Fact]

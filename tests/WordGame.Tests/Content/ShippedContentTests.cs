@@ -1,5 +1,6 @@
 using System.Text;
 using WordGame.Content;
+using WordGame.ContentTool.Catalogue;
 using WordGame.ContentTool.Words;
 using WordGame.Engine;
 using WordGame.Scripts;
@@ -20,7 +21,10 @@ public sealed record ShippedLanguage(
     int minWordsPerLength,
     int minCandidatesPerStep,
     string categoryNamePattern,
-    string[] ownIcons)
+    string[] ownIcons,
+    int minCategories,
+    int minLevels,
+    int minLevelsPerCategory)
 {
     public override string ToString() => L.str(lang);
 }
@@ -36,21 +40,23 @@ public sealed class ShippedContentTests
     const string PlainName = @"^\p{Lu}[^""\\,/]*$";
     const string OneWordName = @"^\p{Lu}\p{L}*$";
 
+    // Curated English has its full volume; the others keep what they held before their curation.
     static readonly ShippedLanguage[] Table =
     [
-        // English names may be two words; its words file is about 13,000 words.
-        new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 12_500, 13_500, 300, 300, 100, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"]),
+        // English names may be two words; its words file is the reviewed cut of 8,000 ranked words.
+        new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 720, 6),
         // The Hungarian list is what the sources hold: fewer than the 27,000 its name says.
-        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 20_000, 27_000, 300, 300, 100, PlainName, []),
-        // German has few base forms of three letters.
-        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜ", 11_500, 11_500, 150, 150, 150, OneWordName, []),
-        new(Lang.fr, "AÀÂÆŒBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 11_300, 11_300, 250, 250, 150, OneWordName, []),
-        // Finnish has few three-letter words; every other length has hundreds.
-        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSŠTUVWXYZŽÅÄÖ", 13_000, 13_000, 80, 400, 80, PlainName, []),
-        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 11_400, 12_000, 300, 300, 100, PlainName, []),
-        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 11_000, 11_000, 80, 400, 80, PlainName, []),
-        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 12_500, 13_500, 300, 300, 100, PlainName, []),
-        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 12_350, 13_000, 300, 300, 100, PlainName, []),
+        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 20_000, 27_000, 300, 300, 100, PlainName, [], 16, 160, 10),
+        // German has few base forms of three letters; it writes ß, as the tiles show it.
+        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 11_400, 11_500, 150, 150, 150, OneWordName, [], 16, 160, 10),
+        // French writes Œ and Æ as two letters.
+        new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 11_200, 11_300, 250, 250, 150, OneWordName, [], 16, 160, 10),
+        // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
+        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 12_900, 13_000, 80, 400, 80, PlainName, [], 16, 160, 10),
+        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 11_400, 12_000, 300, 300, 100, PlainName, [], 16, 160, 10),
+        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 10_900, 11_000, 80, 400, 80, PlainName, [], 16, 160, 10),
+        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 12_500, 13_500, 300, 300, 100, PlainName, [], 16, 160, 10),
+        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 12_350, 13_000, 300, 300, 100, PlainName, [], 16, 160, 10),
     ];
 
     // The category icons drawn for the catalogues.
@@ -62,6 +68,11 @@ public sealed class ShippedContentTests
         "holidays_icon", "emotions_icon", "family_icon", "travel_icon", "insects_icon", "birds_icon", "science_icon",
         "games_icon", "farm_icon", "forest_icon", "desserts_icon", "shapes_icon", "numbers_icon", "toys_icon",
         "office_icon", "health_icon", "beach_icon", "winter_icon", "summer_icon",
+        "mammals_icon", "sea_life_icon", "buildings_icon", "furniture_icon", "containers_icon", "instruments_icon",
+        "baking_icon", "fabrics_icon", "rooms_icon", "meat_icon", "dishes_icon", "seasonings_icon",
+        "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
+        "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
+        "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);
@@ -74,7 +85,7 @@ public sealed class ShippedContentTests
 
     static string Daily(Lang lang) => ShippedContent.Text(ContentChecks.DailyName(lang));
 
-    static HashSet<string> Blocklist(Lang lang) => SourceFiles.Blocklist(lang, lang == Lang.ro ? RomanianWords.Normalise : null);
+    static Blocklist Blocklist(Lang lang) => SourceFiles.Blocklists(lang);
 
     static (List<(CategoryInfo info, string iconName)> categories, List<string> errors) ParseCatalogue(Lang lang)
     {
@@ -92,7 +103,7 @@ public sealed class ShippedContentTests
     }
 
     /// <summary>The rules every authored level and daily line keeps; empty when it is fine.</summary>
-    static List<string> Broken(ShippedLanguage row, IReadOnlyList<string> words, IReadOnlySet<string> blocklist)
+    static List<string> Broken(ShippedLanguage row, IReadOnlyList<string> words, Blocklist blocklist)
     {
         var broken = new List<string>();
         if (words.Count is < 2 or > 7)
@@ -105,7 +116,7 @@ public sealed class ShippedContentTests
         var total = words.Sum(w => w.Length);
         if (total is < 6 or > 36)
             broken.Add($"{total} letters, not 6 to 36");
-        broken.AddRange(words.Where(w => blocklist.Contains(w.ToLowerInvariant())).Select(w => $"{w} is blocklisted"));
+        broken.AddRange(words.Where(blocklist.Contains).Select(w => $"{w} is blocklisted"));
         return broken;
     }
 
@@ -122,9 +133,10 @@ public sealed class ShippedContentTests
     [MemberData(nameof(Languages))]
     public void The_language_keeps_the_content_rules_of_the_game(ShippedLanguage row)
     {
-        var report = ContentChecks.Check(ContentDir, row.lang);
+        var report = ContentChecks.Check(ContentDir, row.lang, Blocklist(row.lang), SourceFiles.UnfitIfReviewed(row.lang));
         Assert.True(report.Levels > 0, "no levels");
         Assert.Empty(report.Problems);
+        Assert.Equal(ContentChecks.Curated(row.lang), report.Open.Count == 0);
     }
 
     [Fact]
@@ -145,11 +157,11 @@ public sealed class ShippedContentTests
         // The tool writes them sorted, so a rebuild shows as a small diff.
         Assert.Equal(words.Order(StringComparer.Ordinal), words);
         Assert.Equal(words.Length, words.Distinct(StringComparer.Ordinal).Count());
-        // Upper case letter by letter: no ß turned into SS, and none kept.
-        Assert.DoesNotContain(words, w => w.Contains('ß', StringComparison.Ordinal));
+        // Upper case letter by letter: ß stays ß and is not turned into SS.
+        Assert.Equal(row.lang == Lang.de, words.Any(w => w.Contains('ß', StringComparison.Ordinal)));
         var blocklist = Blocklist(row.lang);
-        Assert.NotEmpty(blocklist);
-        Assert.Empty(words.Select(w => w.ToLowerInvariant()).Intersect(blocklist).Order(StringComparer.Ordinal));
+        Assert.All(WordGame.Content.Blocklist.OffensiveCategories, c => Assert.NotEmpty(blocklist.ByCategory[c]));
+        Assert.Empty(words.Where(blocklist.Contains).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -170,6 +182,18 @@ public sealed class ShippedContentTests
         }
     }
 
+    [Fact]
+    public void Every_english_theme_is_a_category_whose_name_the_lists_show_whole()
+    {
+        var themes = Themes.Read(SourceFiles.Reviewed("Themes", "en.txt"));
+        var (categories, _) = ParseCatalogue(Lang.en);
+        var names = categories.Select(c => c.info.name).ToHashSet(StringComparer.Ordinal);
+        Assert.Empty(themes.Where(t => !names.Contains(t.Name)).Select(t => t.Name));
+        // The category and level lists cut a name longer than this short.
+        Assert.Empty(themes.Where(t => WordGame.Scripts.UI.KADUUtils.getShortCategoryNameText(t.Name, 9) != t.Name).Select(t => t.Name));
+        Assert.All(themes, t => Assert.Equal(t.Icon, categories.Single(c => c.info.name == t.Name).iconName));
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_catalogue_has_enough_named_categories_of_enough_levels_with_drawn_icons(ShippedLanguage row)
@@ -180,11 +204,11 @@ public sealed class ShippedContentTests
         Assert.All(text.Split('\n'), line => Assert.True(line.Split(',').Length == 3, $"line \"{line}\" does not have three cells"));
         var (categories, errors) = ParseCatalogue(row.lang);
         Assert.Empty(errors);
-        var (minCategories, minLevels) = row.lang == Lang.en ? (24, 12) : (16, 10);
-        Assert.True(categories.Count >= minCategories, $"{categories.Count} categories");
+        Assert.True(categories.Count >= row.minCategories, $"{categories.Count} categories");
+        Assert.True(categories.Sum(c => c.info.levelInfos.Count) >= row.minLevels, $"{categories.Sum(c => c.info.levelInfos.Count)} levels");
         Assert.All(categories, c =>
         {
-            Assert.True(c.info.levelInfos.Count >= minLevels, $"{c.info.name} has {c.info.levelInfos.Count} levels");
+            Assert.True(c.info.levelInfos.Count >= row.minLevelsPerCategory, $"{c.info.name} has {c.info.levelInfos.Count} levels");
             Assert.All(c.info.levelInfos, l => Assert.NotNull(l.words));
             Assert.Matches(row.categoryNamePattern, c.info.name);
             Assert.Matches(PlainName, c.info.name);
@@ -202,6 +226,8 @@ public sealed class ShippedContentTests
     {
         var blocklist = Blocklist(row.lang);
         var (categories, _) = ParseCatalogue(row.lang);
+        var themesPath = SourceFiles.Reviewed("Themes", L.str(row.lang).ToLowerInvariant() + ".txt");
+        var themed = File.Exists(themesPath) ? Themes.Read(themesPath).Select(t => t.Name).ToHashSet(StringComparer.Ordinal) : [];
         var problems = new List<string>();
         foreach (var (info, _) in categories)
         {
@@ -211,8 +237,11 @@ public sealed class ShippedContentTests
             var sides = levels.Select(l => BoardSide(l.Sum(w => w.Length))).ToList();
             if (!sides.SequenceEqual(sides.Order()))
                 problems.Add($"{info.name}: board sides {string.Join(",", sides)} shrink");
-            if (sides.Count < 4 || sides[0] != 3 || sides[1] != 3 || sides[^1] != 6 || sides[^2] != 6 || !sides.Distinct().SequenceEqual([3, 4, 5, 6]))
-                problems.Add($"{info.name}: board sides {string.Join(",", sides)}, not two 3x3 first, two 6x6 last and every side between");
+            // A theme built from WordNet starts on 4x4 boards when it has too few short words for two 3x3 ones.
+            var first = themed.Contains(info.name) && sides.Count > 0 && sides[0] == 4 ? 4 : 3;
+            if (sides.Count < 4 || sides[0] != first || sides[1] != first || sides[^1] != 6 || sides[^2] != 6
+                || !sides.Distinct().SequenceEqual(Enumerable.Range(first, 7 - first)))
+                problems.Add($"{info.name}: board sides {string.Join(",", sides)}, not two {first}x{first} first, two 6x6 last and every side between");
         }
         Assert.Empty(problems);
     }
@@ -262,6 +291,16 @@ public sealed class ShippedContentTests
     [InlineData(Lang.en, "WOMEN", false)]
     [InlineData(Lang.en, "GONNA", false)]
     [InlineData(Lang.en, "JOHN", false)]
+    // Left out by the word-by-word review: archaic, a past tense, a demonym, a clipping, a foreign word, and
+    // blocklisted kinds of word.
+    [InlineData(Lang.en, "THEE", false)]
+    [InlineData(Lang.en, "HEARD", false)]
+    [InlineData(Lang.en, "FRENCH", false)]
+    [InlineData(Lang.en, "INFO", false)]
+    [InlineData(Lang.en, "AMIGO", false)]
+    [InlineData(Lang.en, "COCAINE", false)]
+    [InlineData(Lang.en, "MURDER", false)]
+    [InlineData(Lang.en, "NAZI", false)]
     [InlineData(Lang.hu, "KUTYA", true)]
     [InlineData(Lang.hu, "ASZTAL", true)]
     [InlineData(Lang.hu, "PIROS", true)]
@@ -277,10 +316,15 @@ public sealed class ShippedContentTests
     [InlineData(Lang.de, "SCHÖNE", false)]
     [InlineData(Lang.de, "LETZTER", false)]
     [InlineData(Lang.de, "STRASSE", false)]
+    [InlineData(Lang.de, "STRAßE", true)]
+    [InlineData(Lang.de, "FUß", true)]
+    [InlineData(Lang.de, "GROß", true)]
     [InlineData(Lang.de, "BERLIN", false)]
     [InlineData(Lang.fr, "MAISON", true)]
     [InlineData(Lang.fr, "ÉCOLE", true)]
-    [InlineData(Lang.fr, "CŒUR", true)]
+    [InlineData(Lang.fr, "COEUR", true)]
+    [InlineData(Lang.fr, "OEIL", true)]
+    [InlineData(Lang.fr, "CŒUR", false)]
     [InlineData(Lang.fr, "MANGER", true)]
     [InlineData(Lang.fr, "YEUX", false)]
     [InlineData(Lang.fr, "ISSIR", false)]
@@ -293,6 +337,8 @@ public sealed class ShippedContentTests
     [InlineData(Lang.fi, "HYVÄ", true)]
     [InlineData(Lang.fi, "TULLA", true)]
     [InlineData(Lang.fi, "KUUSI", true)]
+    // Š is no Finnish letter.
+    [InlineData(Lang.fi, "ŠOKKI", false)]
     // Inflected forms, comparatives, participles, forms with a clitic.
     [InlineData(Lang.fi, "KISSAN", false)]
     [InlineData(Lang.fi, "TALOT", false)]
@@ -334,6 +380,14 @@ public sealed class ShippedContentTests
         var irregular = SourceFiles.Pairs(SourceFiles.Reviewed("Inflections", "en.txt"));
         Assert.NotEmpty(irregular);
         Assert.Empty(irregular.Where(kv => words.Contains(kv.Key) && words.Contains(kv.Value)).Select(kv => kv.Key).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void No_word_the_english_review_judged_unfit_is_in_the_words_file()
+    {
+        var unfit = SourceFiles.Unfit(Lang.en);
+        Assert.True(unfit.Count > 100, $"{unfit.Count} reviewed-unfit words");
+        Assert.Empty(WordsFile(Lang.en).Where(w => unfit.ContainsKey(w.ToLowerInvariant())).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -37,6 +37,13 @@ public sealed class SpellingRuleTests
     // A decomposed accent is put together before the dictionary sees it.
     [InlineData(Lang.fr, "E\u0301COLE", "école", Verdict.Accepted)]
     [InlineData(Lang.hu, "ŐSZ", "ősz", Verdict.Accepted)]
+    // French tiles write Œ and Æ as two letters; the dictionary knows the ligature, and a real OE stays OE.
+    [InlineData(Lang.fr, "COEUR", "cœur", Verdict.Accepted)]
+    [InlineData(Lang.fr, "OEUVRE", "œuvre", Verdict.Accepted)]
+    [InlineData(Lang.fr, "COEXISTER", "coexister", Verdict.Accepted)]
+    [InlineData(Lang.fr, "CAECUM", "cæcum", Verdict.Accepted)]
+    [InlineData(Lang.fr, "OEOE", "œoe", Verdict.Accepted)]
+    [InlineData(Lang.en, "COEUR", "cœur", Verdict.Rejected)]
     [InlineData(Lang.fi, "HELSINKI", "Helsinki", Verdict.OnlyTitleCase)]
     [InlineData(Lang.pl, "ŁYŻKA", "łyżka", Verdict.Accepted)]
     public void Words_are_judged_by_the_forms_the_dictionary_accepts(Lang lang, string word, string accepted, Verdict expected)

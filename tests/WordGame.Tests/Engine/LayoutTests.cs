@@ -11,12 +11,14 @@ namespace WordGame.Tests.Engine;
 public sealed class LayoutTests
 {
     [Theory]
-    [InlineData(1080, 1920, 0, 0, 1080, 1920)] // the reference screen
-    [InlineData(540, 960, 0, 0, 540, 960)] // half size
-    [InlineData(1080, 2400, 0, 240, 1080, 1920)] // taller: bands above and below
-    [InlineData(2160, 1920, 540, 0, 1080, 1920)] // wider: bands left and right
-    [InlineData(720, 1920, 0, 320, 720, 1280)] // narrower: width decides the scale
-    public void The_canvas_maps_its_reference_resolution_into_the_screen_centred(float w, float h, float x, float y, float cw, float ch)
+    [InlineData(1080, 1920, 0, 0, 1080, 1920, 1)] // the reference screen
+    [InlineData(540, 960, 0, 0, 540, 960, 0.5f)] // half size
+    [InlineData(1080, 2400, 0, 240, 1080, 1920, 1)] // taller: bands above and below
+    [InlineData(1200, 1920, 60, 0, 1080, 1920, 1)] // wider but still portrait: bands left and right
+    [InlineData(720, 1920, 0, 320, 720, 1280, 0.6667f)] // narrower: width decides the scale
+    [InlineData(2160, 1920, 0, 0, 2160, 1920, 1)] // landscape: the canvas widens to the whole screen
+    [InlineData(1600, 900, 0, 0, 1600, 900, 0.46875f)] // landscape, the height decides the scale
+    public void The_canvas_maps_its_reference_resolution_into_the_screen_centred(float w, float h, float x, float y, float cw, float ch, float scale)
     {
         RectTransform full = null!, corner = null!;
         using var s = new TestScene(_ =>
@@ -29,7 +31,6 @@ public sealed class LayoutTests
             corner.SetAnchors(Vector2.One, Vector2.One);
             corner.pivot = Vector2.One;
         }, new Vector2(w, h));
-        var scale = cw / 1080;
 
         Geometry.Near(new Rect(x, y, cw, ch), full.WorldRect(), what: "full");
         Geometry.Near(new Rect(x + cw - 100 * scale, y + ch - 100 * scale, 100 * scale, 100 * scale), corner.WorldRect(), what: "corner");

@@ -111,6 +111,9 @@ public sealed class GameFixture : IDisposable
     public RecordingAnalytics Analytics { get; private set; } = new();
     public GameHost? Host { get; private set; }
 
+    /// <summary>The random seed of the next start (another installation draws other numbers).</summary>
+    public int RandomSeed { get; set; } = 12345;
+
     /// <summary>The notification centre and address opener of the next start; null objects when null.</summary>
     public INotificationCentre? Notifications { get; set; }
 
@@ -118,6 +121,9 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>The file operations of the next start; the disk when null.</summary>
     public IFileOperations? Files { get; set; }
+
+    /// <summary>The window the game runs in (fullscreen and quitting are recorded there).</summary>
+    public RecordingGameWindow Window { get; } = new();
 
     /// <summary>The clock of the next start; a manual clock of the host's own, stepped with the frames, when null.</summary>
     public IClock? Clock { get; set; }
@@ -187,6 +193,7 @@ public sealed class GameFixture : IDisposable
     public GameHost Launch(Action<SceneServices>? afterReset = null)
     {
         Host?.Dispose();
+        CopyContentForLanguage();
         var prefsPath = Path.Combine(DataDir, GameHost.PreferencesFileName);
         if ((!FirstTimeDialogs || !WelcomeDialog) && !File.Exists(prefsPath))
         {
@@ -208,7 +215,7 @@ public sealed class GameFixture : IDisposable
         {
             DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
             Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId,
-            Notifications = Notifications, UrlOpener = UrlOpener,
+            Notifications = Notifications, UrlOpener = UrlOpener, Window = Window, RandomSeed = RandomSeed,
         };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with
@@ -232,6 +239,18 @@ public sealed class GameFixture : IDisposable
             Host.Click(Dialogs.buttons[0].transform.position);
         }
         return Host;
+    }
+
+    /// <summary>The English content under the build language's names too, so a scene started in another language finds its boards.</summary>
+    void CopyContentForLanguage()
+    {
+        if (Language == Lang.en)
+            return;
+        var code = L.str(Language);
+        foreach (var file in Directory.GetFiles(Path.Combine(Content, "WordGameBoardFiles", "EN")))
+            Write($"WordGameBoardFiles/{code}/{Path.GetFileName(file)}", File.ReadAllText(file));
+        Write($"CategoryWords/{code}.txt", File.ReadAllText(Path.Combine(Content, "CategoryWords", "EN.txt")));
+        Write($"Daily_NEW/{code}_daily.txt", File.ReadAllText(Path.Combine(Content, "Daily_NEW", "EN_daily.txt")));
     }
 
     /// <summary>Drops the running game as a killed process would: nothing is closed, flushed or saved.</summary>

@@ -103,7 +103,10 @@ public sealed class PlayTests
         f.Start();
         var before = File.ReadAllText(GameManager.SaveDataPath);
         f.Trace((0, 0), (1, 1), (2, 2));                // T A N
+        // A tap starts a click trace; tapping the same tile again submits its one letter.
         f.Host!.Click(f.TileAt(1, 1));
+        Assert.Equal("A", f.Board.selectedWord);
+        f.Host.Click(f.TileAt(1, 1));
         Assert.Equal(2, f.Played("word_not_found"));
         Assert.Equal(0, f.Played("word_found"));
         Assert.All(f.GM.ActiveBoardState!.foundWords, Assert.False);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Spectre.Console;
 using WordGame.Content;
 using WordGame.ContentTool.Spelling;
+using WordGame.ContentTool.Words;
 using WordGame.Scripts;
 
 namespace WordGame.ContentTool.Commands;
@@ -15,9 +16,10 @@ public static class Validate
 {
     sealed record SpellFinding(string Word, string Where, Verdict Verdict, string? AllowedBecause);
 
-    sealed class Result(ContentChecks.Report report)
+    sealed class Result(ContentChecks.Report report, Blocklist blocklist)
     {
         public ContentChecks.Report Report { get; } = report;
+        public Blocklist Blocklist { get; } = blocklist;
         public string? Dictionary { get; set; }
         public string? NoDictionary { get; set; }
         public List<SpellFinding> Findings { get; } = new();
@@ -65,7 +67,10 @@ public static class Validate
                 foreach (var lang in langs)
                 {
                     var (contentBar, spellingBar) = bars[lang];
-                    var result = new Result(ContentChecks.Check(content, lang, p => contentBar.Value = p));
+                    var blocklist = ReadBlocklist(lang, out var missing);
+                    var result = new Result(ContentChecks.Check(content, lang, blocklist, SourceFiles.UnfitIfReviewed(lang), p => contentBar.Value = p), blocklist);
+                    if (missing != null)
+                        result.Report.Problems.Insert(0, missing);
                     contentBar.Value = 1;
                     results.Add(result);
                     if (spellingBar != null)
@@ -90,6 +95,14 @@ public static class Validate
         }
         AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[green]all {results.Count} language(s) pass[/]");
         return 0;
+    }
+
+    // A missing list is reported with the other faults, so every language is still checked.
+    static Blocklist ReadBlocklist(Lang lang, out string? missing)
+    {
+        var path = SourceFiles.Reviewed("Blocklists", L.str(lang).ToLowerInvariant() + ".txt");
+        missing = File.Exists(path) ? null : $"no blocklist {path}";
+        return missing == null ? Blocklist.Read(path, lang) : Blocklist.Empty(lang);
     }
 
     static Lang ParseLang(string text)
@@ -148,7 +161,11 @@ public static class Validate
         }
         Row("daily lines", r => Num(r.Report.DailyLines));
         Row("words file entries", r => Num(r.Report.WordsFileEntries));
+        Row("blocklist words", r => Num(r.Blocklist.Words.Count));
+        foreach (var category in Blocklist.Categories)
+            Row("  " + category, r => Num(r.Blocklist.ByCategory[category].Count));
         Row("content problems", r => Num(r.Report.Problems.Count));
+        Row("open (not curated)", r => ContentChecks.Curated(r.Report.Lang) ? "-" : Num(r.Report.Open.Count));
         Row("unknown words", r => !spelling ? "-" : r.NoDictionary != null ? "NO DICT" : Num(r.Findings.Count(f => f.Verdict == Verdict.Rejected)));
         Row("  not allowed", r => !spelling || r.NoDictionary != null ? "-" : Num(r.Unknown.Count()));
         Row("name-like warnings", r => !spelling || r.NoDictionary != null ? "-" : Num(r.Warnings.Count()));
@@ -162,6 +179,8 @@ public static class Validate
         AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[bold]== {code} ==[/]");
         foreach (var p in r.Report.Problems)
             AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[red]{code}: {p}[/]");
+        foreach (var p in r.Report.Open)
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]{code}: open until curated: {p}[/]");
         if (!spelling)
             return;
         if (r.NoDictionary != null)

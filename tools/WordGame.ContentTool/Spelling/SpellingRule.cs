@@ -20,8 +20,8 @@ public enum Verdict
 
 /// <summary>
 /// How an authored word (upper case, as the game shows it) is put to a dictionary: NFC, Romanian cedilla letters as
-/// comma-below ones, then the lower-case form must pass. German nouns pass in title case, and German words written
-/// with SS for ß pass in upper case (hunspell then tries ß).
+/// comma-below ones, French OE and AE also as Œ and Æ, then the lower-case form must pass. German nouns pass in title
+/// case, and German words written with SS for ß pass in upper case (hunspell then tries ß).
 /// </summary>
 public static class SpellingRule
 {
@@ -52,8 +52,40 @@ public static class SpellingRule
 
     public static Verdict Judge(ISpeller speller, Lang lang, string word)
     {
+        var best = Verdict.Rejected;
+        foreach (var spelling in Spellings(lang, Normalise(word, lang)))
+        {
+            var verdict = JudgeOne(speller, lang, spelling);
+            if (verdict < best)
+                best = verdict;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The spellings a dictionary may hold a word under: French tiles write Œ and Æ as two letters (COEUR), the
+    /// dictionary writes them as one (cœur), so each OE and AE is tried both ways.
+    /// </summary>
+    public static IEnumerable<string> Spellings(Lang lang, string word)
+    {
+        IEnumerable<string> forms = [word];
+        if (lang != Lang.fr)
+            return forms;
+        for (var i = word.Length - 2; i >= 0; i--)
+        {
+            var pair = word.Substring(i, 2).ToUpperInvariant();
+            if (pair is not ("OE" or "AE"))
+                continue;
+            var at = i;
+            var ligature = pair == "OE" ? (char.IsUpper(word[i]) ? "Œ" : "œ") : (char.IsUpper(word[i]) ? "Æ" : "æ");
+            forms = forms.SelectMany(f => new[] { f, f[..at] + ligature + f[(at + 2)..] }).ToList();
+        }
+        return forms;
+    }
+
+    static Verdict JudgeOne(ISpeller speller, Lang lang, string w)
+    {
         var culture = CultureOf(lang);
-        var w = Normalise(word, lang);
         var lower = w.ToLower(culture);
         var title = lower.Length == 0 ? lower : char.ToUpper(lower[0], culture) + lower[1..];
         var upper = w.ToUpper(culture);

@@ -9,6 +9,9 @@ public enum SkipReason
     Name,
     NotInFrequencyList,
     BelowCut,
+
+    /// <summary>Within the cut, but judged unfit by the word-by-word review (the detail says why).</summary>
+    Unfit,
 }
 
 /// <summary>A kept word with the score it was ranked by (quarters of corpus counts).</summary>
@@ -16,7 +19,12 @@ public sealed record RankedWord(string Word, long Score);
 
 public sealed class EnglishSelection
 {
+    /// <summary>The words kept: the cut's words that are neither blocklisted nor judged unfit, most common first.</summary>
     public required List<RankedWord> Ranked { get; init; }
+
+    /// <summary>How many ranked words the cut held before the blocklist and the review took theirs out.</summary>
+    public int Cut { get; init; }
+
     public required Dictionary<string, (SkipReason reason, string? stem)> Skipped { get; init; }
     public required IReadOnlyDictionary<string, string> Accepted { get; init; }
     public int Candidates { get; init; }
@@ -25,8 +33,9 @@ public sealed class EnglishSelection
 /// <summary>
 /// Picks the common base forms of the English dictionary: lower-case words of 3 to 10 letters a–z that it accepts
 /// (headwords, and the forms one affix makes of them, since the dictionary is affix-compressed), without
-/// plurals, past tenses, participles and comparatives whose stem is a headword, without blocklisted words, ranked by
-/// how often the word and its inflected forms occur in the subtitle corpus.
+/// plurals, past tenses, participles and comparatives whose stem is a headword, ranked by how often the word occurs
+/// in the subtitle corpus and cut by rank; then the blocklist and the word-by-word review take their words out of the
+/// cut. They never pull a word in: an entry added to either list only removes its word.
 /// </summary>
 public static class EnglishWords
 {
@@ -52,9 +61,10 @@ public static class EnglishWords
         Hunspell dic,
         IReadOnlyDictionary<string, WordCount> counts,
         IReadOnlySet<string> blocklist,
+        IReadOnlyDictionary<string, string> unfit,
         IReadOnlyDictionary<string, string> irregular,
         IReadOnlySet<string> ownWords,
-        int take,
+        int cut,
         Action<double>? progress = null)
     {
         // Every accepted form, to look stems and comparatives up in; candidates are the headwords and the forms of
@@ -85,7 +95,7 @@ public static class EnglishWords
                 skipped[w] = (SkipReason.Inflection, stem);
             else if (!w.Any(c => "aeiouy".Contains(c, StringComparison.Ordinal)))
                 skipped[w] = (SkipReason.NoVowel, null);
-            else if (blocklist.Contains(w) || (dic.NoSuggestFlag is char ns && lower[w].Contains(ns, StringComparison.Ordinal)))
+            else if (dic.NoSuggestFlag is char ns && lower[w].Contains(ns, StringComparison.Ordinal))
                 skipped[w] = (SkipReason.Blocklisted, null);
             else if (!counts.TryGetValue(w, out var c) || c.Count == 0)
                 skipped[w] = (SkipReason.NotInFrequencyList, null);
@@ -98,10 +108,20 @@ public static class EnglishWords
         // The dictionary's affix flags are a compression, not a grammar (FIRED is listed under FIR, PASSED under
         // PASSE), so inflected forms are not credited to a stem: each word ranks by its own count.
         ranked.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : string.CompareOrdinal(a.Word, b.Word));
-        foreach (var r in ranked.Skip(take))
+        foreach (var r in ranked.Skip(cut))
             skipped[r.Word] = (SkipReason.BelowCut, null);
+        var kept = new List<RankedWord>();
+        foreach (var r in ranked.Take(cut))
+        {
+            if (blocklist.Contains(r.Word))
+                skipped[r.Word] = (SkipReason.Blocklisted, null);
+            else if (unfit.TryGetValue(r.Word, out var why))
+                skipped[r.Word] = (SkipReason.Unfit, why);
+            else
+                kept.Add(r);
+        }
         progress?.Invoke(1);
-        return new EnglishSelection { Ranked = ranked.Take(take).ToList(), Skipped = skipped, Accepted = lower, Candidates = candidates.Count };
+        return new EnglishSelection { Ranked = kept, Cut = Math.Min(cut, ranked.Count), Skipped = skipped, Accepted = lower, Candidates = candidates.Count };
     }
 
     /// <summary>

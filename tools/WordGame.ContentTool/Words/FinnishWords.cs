@@ -14,7 +14,9 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class FinnishWords
 {
-    public const int DefaultCount = 13000;
+    // Words kept after the blocklist. It was lowered by the words the categorised blocklist and the loan-word letters
+    // Š, Ž and Å took out, so that they did not pull the next-ranked, unreviewed words in at the cut.
+    public const int DefaultCount = 12947;
     public const int MinLength = 3;
     public const int MaxLength = 10;
     public const string FreeDictPackage = "dict-freedict-fin-eng";

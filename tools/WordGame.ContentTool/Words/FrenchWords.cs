@@ -17,7 +17,9 @@ public sealed record FrenchHeadword(string Word, string Flags, IReadOnlyList<str
 /// </summary>
 public static class FrenchWords
 {
-    public const int Count = 11300;
+    // Words kept after the blocklist. It was lowered by the words the categorised blocklist took out, so that its
+    // entries did not pull the next-ranked, unreviewed words in at the cut.
+    public const int Count = 11241;
     public const string HunspellPackage = "hunspell-fr-classical";
     public const int MinLength = 3;
     public const int MaxLength = 10;
@@ -65,7 +67,7 @@ public static class FrenchWords
             return "length";
         if (!w.All(char.IsLower))
             return char.IsUpper(w[0]) ? "capitalised" : "letters";
-        if (!w.All(c => letters.Contains(char.ToUpperInvariant(c), StringComparison.Ordinal)))
+        if (!ContentChecks.TileForm(Lang.fr, w).All(c => letters.Contains(char.ToUpperInvariant(c), StringComparison.Ordinal)))
             return "letters";
         if (HasFlag(h.Flags, Forbidden) || HasFlag(h.Flags, NoSuggest))
             return "flagged";
@@ -100,17 +102,27 @@ public static class FrenchWords
         }
         var rejected = rejectedBySpeller(candidates);
         var scored = new List<(string, long, int)>();
+        // The dictionary and the lists write Œ and Æ; the tiles write OE and AE (CŒUR is COEUR), and a word that the
+        // dictionary has in both spellings counts once, at its better rank.
+        var best = new Dictionary<string, long>(StringComparer.Ordinal);
         foreach (var w in candidates)
         {
-            var upper = Ranking.Upper(w);
+            var upper = Ranking.Upper(ContentChecks.TileForm(Lang.fr, w));
             if (rejected.Contains(w))
-                skipped[upper] = "hunspell";
+                skipped.TryAdd(upper, "hunspell");
             else if (!w.Any(c => "aàâæeéèêëiïîoôœuùûüyÿ".Contains(c, StringComparison.Ordinal)))
-                skipped[upper] = "no vowel";
-            else if (blocklist.Contains(w))
+                skipped.TryAdd(upper, "no vowel");
+            else if (blocklist.Contains(ContentChecks.TileForm(Lang.fr, w)))
                 skipped[upper] = "blocklisted";
             else
-                scored.Add((upper, Ranking.Score(w, lists, names), 0));
+                best[upper] = Math.Min(best.GetValueOrDefault(upper, long.MaxValue), Ranking.Score(w, lists, names));
+        }
+        foreach (var (upper, score) in best)
+        {
+            if (skipped.TryGetValue(upper, out var why) && why == "blocklisted")
+                continue;
+            skipped.Remove(upper);
+            scored.Add((upper, score, 0));
         }
         var ranked = Ranking.Take(scored, take, skipped);
         return new LanguageSelection { Ranked = ranked, Skipped = skipped, Candidates = scored.Count };

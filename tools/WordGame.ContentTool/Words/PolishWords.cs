@@ -14,6 +14,10 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class PolishWords
 {
+    // Words kept after the blocklist. It was lowered by the words the categorised blocklist took out, so that its
+    // entries did not pull the next-ranked, unreviewed words in at the cut.
+    public const int Count = 12955;
+
     public const string Letters = "aąbcćdeęfghijklłmnńoópqrsśtuvwxyzźż";
     const string Vowels = "aąeęioóuy";
     const string DicPackage = "hunspell-pl";
@@ -29,7 +33,7 @@ public static class PolishWords
     public static int Run(string[] args)
     {
         var inputs = new BuildInputs(args);
-        var take = Paths.Count(args, 13000);
+        var take = Paths.Count(args, Count);
         var (dicPath, affPath) = inputs.Dictionary(DicPackage, "pl_PL.dic");
         var thPath = inputs.Debian("thesaurus", ThesaurusPackage, "th_pl_PL_v2.dat", "--thesaurus");
         var (fdIndex, fdDict) = inputs.FreeDict(FreeDictPackage, "freedict-pol-eng.index");

@@ -162,9 +162,47 @@ public static class SourceFiles
             .Select(normalise ?? (w => w))
             .ToHashSet(StringComparer.Ordinal);
 
-    /// <summary>The blocklist of a language: Blocklists/xx.txt beside the executable.</summary>
-    public static HashSet<string> Blocklist(Lang lang, Func<string, string>? normalise = null) =>
-        WordSet(Reviewed("Blocklists", L.str(lang).ToLowerInvariant() + ".txt"), normalise);
+    /// <summary>The blocklist of a language by category: Blocklists/xx.txt beside the executable; a malformed list stops the build.</summary>
+    public static Blocklist Blocklists(Lang lang)
+    {
+        var path = Reviewed("Blocklists", L.str(lang).ToLowerInvariant() + ".txt");
+        if (!File.Exists(path))
+            throw new ToolException($"missing list {path}");
+        var list = WordGame.Content.Blocklist.Read(path, lang);
+        return list.Problems.Count == 0 ? list : throw new ToolException(string.Join("; ", list.Problems));
+    }
+
+    /// <summary>Every blocked word of a language, lower case, as its tiles spell it.</summary>
+    public static HashSet<string> Blocklist(Lang lang) => Blocklists(lang).Words.ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>Why the word-by-word review of a ranked cut left a word out: the sections of Unfit/xx.txt.</summary>
+    public static readonly IReadOnlyList<string> UnfitReasons =
+    [
+        "obscure or archaic",
+        "inflected forms",
+        "proper nouns and demonyms",
+        "abbreviations and clippings",
+        "fragments and speech spellings",
+        "read as misspellings",
+        "words of other languages",
+    ];
+
+    static string UnfitPath(Lang lang) => Reviewed("Unfit", L.str(lang).ToLowerInvariant() + ".txt");
+
+    /// <summary>The review's verdicts when the language's words file has been reviewed word by word, else null.</summary>
+    public static Dictionary<string, string>? UnfitIfReviewed(Lang lang) => File.Exists(UnfitPath(lang)) ? Unfit(lang) : null;
+
+    /// <summary>The words the review of a language's cut judged unfit (lower case, as tiles spell them), each with its reason.</summary>
+    public static Dictionary<string, string> Unfit(Lang lang)
+    {
+        var path = UnfitPath(lang);
+        if (!File.Exists(path))
+            throw new ToolException($"missing list {path}");
+        var list = SectionedList.Parse(File.ReadAllText(path, Encoding.UTF8), UnfitReasons, w => WordGame.Content.Blocklist.Key(lang, w), Path.GetFileName(path));
+        if (list.Problems.Count > 0)
+            throw new ToolException(string.Join("; ", list.Problems));
+        return list.Sections.SelectMany(kv => kv.Value.Select(w => (w, reason: kv.Key))).ToDictionary(p => p.w, p => p.reason, StringComparer.Ordinal);
+    }
 
     /// <summary>"form stem" pairs of a reviewed list, lower case, one a line, each form once.</summary>
     public static Dictionary<string, string> Pairs(string path)

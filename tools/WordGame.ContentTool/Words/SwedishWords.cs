@@ -15,7 +15,9 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class SwedishWords
 {
-    public const int DefaultCount = 11000;
+    // Words kept after the blocklist. It was lowered by the words the categorised blocklist took out, so that its
+    // entries did not pull the next-ranked, unreviewed words in at the cut.
+    public const int DefaultCount = 10978;
     public const int MinLength = 3;
     public const int MaxLength = 10;
     public const string HunspellPackage = "hunspell-sv";
