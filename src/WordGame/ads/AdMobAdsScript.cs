@@ -281,6 +281,8 @@ public class AdMobAdsScript : Component
             return;
         }
         gm.ChangeCurrentHintsGlobally(CFG.plusHintsOnAds);
+        // Saved at once: the player saw the hints paid, and a stop before the next save must not take them back.
+        gm.Save();
         Log.Info("rewarded " + CFG.plusHintsOnAds.ToString(CultureInfo.InvariantCulture));
         Services.Analytics.Resource(ResourceFlow.Source, GA_KADU_Resource_Currencies.Hint, CFG.plusHintsOnAds,
             GA_KADU_Resources_Item_Types.HintBtn, GA_KADU_Resources_Item_Types.HintBtn + "Id");
