@@ -24,6 +24,9 @@ cleanup() {
 trap cleanup EXIT
 
 dump="$out/scene.json"
+# A player who has confirmed the welcome dialog: it would otherwise cover THEMES at the first start.
+mkdir -p "$out/data"
+printf '{"ints": {"RegisterDialogShown": 1}, "strings": {}}\n' > "$out/data/prefs.json"
 # Run from the scratch folder: raylib itself saves a screenshot there on every F12.
 (cd "$out" && exec dotnet "$dll" --data-dir "$out/data" --dump-scene "$dump" >"$out/game.log" 2>&1) &
 pid=$!

@@ -26,6 +26,9 @@ public sealed class JsonLinesAnalytics(string dataDirectory, IClock clock, long 
 
     public long MaxBytes { get; } = maxBytes;
 
+    // Whether the end of the file as an earlier run left it was looked at.
+    bool endChecked;
+
     public void Design(string name) => Append("design", name, _ => { });
 
     public void Design(string name, float value) => Append("design", name, w => w.WriteNumber("value", value));
@@ -100,13 +103,29 @@ public sealed class JsonLinesAnalytics(string dataDirectory, IClock clock, long 
             }
             ms.WriteByte((byte)'\n');
             RotateIfFull(ms.Length);
+            // A run stopped in the middle of a line leaves it open; ending it keeps this run's first event whole.
+            var endOpenLine = !endChecked && EndsInsideALine();
             using var f = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            if (endOpenLine)
+                f.WriteByte((byte)'\n');
             ms.WriteTo(f);
+            endChecked = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Info("[Analytics] not written: " + e.Message);
         }
+    }
+
+    bool EndsInsideALine()
+    {
+        if (!File.Exists(FilePath))
+            return false;
+        using var f = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (f.Length == 0)
+            return false;
+        f.Seek(-1, SeekOrigin.End);
+        return f.ReadByte() != '\n';
     }
 
     void RotateIfFull(long adding)

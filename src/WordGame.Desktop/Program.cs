@@ -20,6 +20,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        WindowsConsole.AttachToParent();
         Options o;
         try
         {
@@ -38,14 +39,24 @@ public static class Program
             Console.Error.WriteLine($"error: unknown language \"{o.Lang}\" (hu en de fr fi no sv ro pl)");
             return 64;
         }
+        var contentRoot = ProductInfo.FindContentRoot(AppContext.BaseDirectory);
+        var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory(ProductInfo.DataFolderName(lang)));
         if (o.About)
         {
-            // The build's identity, without opening a window (CI checks language builds with it).
+            // The build's identity, without opening a window (CI and the package script read it).
             CFG.ResetToDefaults(lang);
             L.Fill("");
             CFG.setPlayerSettings(lang);
             Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
+            Console.WriteLine("id: " + CFG.applicationIdentifier);
+            Console.WriteLine("data: " + dataDir);
+            Console.WriteLine("content: " + (contentRoot ?? "(not found)"));
             return 0;
+        }
+        if (contentRoot == null)
+        {
+            Console.Error.WriteLine($"error: the game's content folder is missing (looked beside the executable and in ../Resources of {AppContext.BaseDirectory})");
+            return 1;
         }
         // Without a display raylib crashes inside window creation, beyond any handler.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -53,14 +64,13 @@ public static class Program
             Console.Error.WriteLine("error: no X display (DISPLAY is not set). Run under a desktop session, or headless with: xvfb-run -a dotnet run --project src/WordGame.Desktop");
             return 1;
         }
-        var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory("WordGame"));
-        Run(o, dataDir, lang);
+        using var log = GameLog.Start(dataDir);
+        Run(o, dataDir, lang, contentRoot);
         return 0;
     }
 
-    static void Run(Options o, string dataDir, Lang lang)
+    static void Run(Options o, string dataDir, Lang lang, string contentRoot)
     {
-        var contentRoot = Resources.DefaultContentRoot;
         SetTraceLogLevel(TraceLogLevel.Warning);
         Directory.CreateDirectory(dataDir);
         var clock = new SystemClock();

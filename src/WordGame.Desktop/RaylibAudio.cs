@@ -29,7 +29,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         Ready = IsAudioDeviceReady();
         if (!Ready)
         {
-            Console.Out.WriteLine("No sound device: the game runs silent.");
+            Log.Warning("No sound device: the game runs silent.");
             return;
         }
         unsafe

@@ -37,6 +37,7 @@ public static class GameScene
         AudioSceneValues.Music(scene.Services.Resources);
         var menus = MenuScreens.Build(canvas.transform);
         var settings = SettingsScreen.Build(canvas.transform, menus.main);
+        var challenge = ChallengeScreens.Build(canvas.transform, menus.main, CFG.lang);
         var game = BuildGameScreen(canvas);
         var overlay = BuildCompleteOverlay(canvas.transform);
         BuildGameManager(game.letterBoard, game.wordGrid);
@@ -47,7 +48,8 @@ public static class GameScene
         var rewards = RewardsScene.Build(menus.main.transform, game.screen.transform);
         WheelOddsScene.Build(rewards.wheel);
         KeyboardScene.Build();
-        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, settings);
+        var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, settings,
+            challenge.challenge, challenge.statistics);
         // The completion card, the rating prompt and a dialog never show together: dialogs wait until the overlay
         // has gone and the prompt is answered (it shares their layer, and Enter would answer a dialog hidden under it).
         dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId)

@@ -281,7 +281,7 @@ public class AdMobAdsScript : Component
             return;
         }
         gm.ChangeCurrentHintsGlobally(CFG.plusHintsOnAds);
-        // Saved at once: the player saw the hints paid, and a stop before the next save must not take them back.
+        // Saved at once: the player sees the hints now and may leave before anything else saves.
         gm.Save();
         Log.Info("rewarded " + CFG.plusHintsOnAds.ToString(CultureInfo.InvariantCulture));
         Services.Analytics.Resource(ResourceFlow.Source, GA_KADU_Resource_Currencies.Hint, CFG.plusHintsOnAds,

@@ -103,7 +103,7 @@ public partial class CFG
         productName = "";
         companyName = "";
         applicationIdentifier = "";
-        bundleVersion = "1.0.0";
+        bundleVersion = BuildInfo.Version;
         Android_bundleVersionCode = 1;
         iOS_buildNumber = "1";
         splashLogo_BgColor = Color.Html("#EEF3FB");

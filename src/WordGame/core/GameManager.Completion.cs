@@ -96,8 +96,13 @@ public partial class GameManager
     bool RecordCompletion(string category, int levelIndex)
     {
         var key = Utilities.FormatBoardId(category, levelIndex);
+        PlayerStatistics.Update(Prefs, s => s.LevelCompleted(DailyChallenge.Today(Clock)));
         bool reward;
-        if (category != dailyPuzzleId)
+        if (category == dailyChallengeId)
+        {
+            reward = CompleteChallenge();
+        }
+        else if (category != dailyPuzzleId)
         {
             var wasCompleted = CompletedLevels.TryGetValue(key, out var done) && done;
             CompletedLevels[key] = true;
@@ -121,6 +126,12 @@ public partial class GameManager
 
     public void OnCompleteScreenShown()
     {
+        if (IsPlayingDailyChallenge)
+        {
+            ShowChallengeResult();
+            StartCoroutine(WaitThenHideCompleteScreen());
+            return;
+        }
         var category = GetCategoryInfo(ActiveCategory);
         if (category == null || ActiveLevelIndex + 1 >= category.levelInfos.Count || CFG.isDebugFireworksOnEveryBoardEnd)
         {

@@ -101,7 +101,10 @@ public partial class GameManager
     }
 
     /// <summary>The letter budget (min, max) of a generated board of the given side, for the current difficulty.</summary>
-    public static (int min, int max) boardSize2MinMax_LetterCount(int boardSize) => (boardSize, Difficulty) switch
+    public static (int min, int max) boardSize2MinMax_LetterCount(int boardSize) => LetterBudget(boardSize, Difficulty);
+
+    /// <summary>The letter budget (min, max) of a generated board of the given side at a given difficulty.</summary>
+    public static (int min, int max) LetterBudget(int boardSize, Difficulty difficulty) => (boardSize, difficulty) switch
     {
         (2, _) => (3, 4),
         (3, _) => (6, 9),

@@ -8,6 +8,7 @@ public partial class GameManager
     public int ChangeCurrentHintsGlobally(int change)
     {
         CurrentHints += change;
+        CountHintChange(change);
         FindComponent<FortuneWheelManager>("FortuneWheel Window")?.ForceUpdateCurrentCoinsAmount(CurrentHints);
         return CurrentHints;
     }

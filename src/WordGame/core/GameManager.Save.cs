@@ -14,10 +14,12 @@ public partial class GameManager
             { "guid", AnalyticsHelper.Guid },
             { "currentHints", CurrentHints },
         };
-        if (ActiveCategory != null)
+        SaveChallengeProgress();
+        var (activeCategory, activeLevelIndex) = PersistedLevel();
+        if (activeCategory != null)
         {
-            map.Add("activeCategory", ActiveCategory);
-            map.Add("activeLevelIndex", ActiveLevelIndex);
+            map.Add("activeCategory", activeCategory);
+            map.Add("activeLevelIndex", activeLevelIndex);
             map.Add("ActiveDailyPuzzleIndex", ActiveDailyPuzzleIndex);
             map.Add("NextDailyPuzzleAt", NextDailyPuzzleAt.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
             map.Add("LevelsToCompleteBeforeAd", remainingLevelsToCompleteBeforeAd);

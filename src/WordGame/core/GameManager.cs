@@ -133,6 +133,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         letterBoard.Initialize();
         wordGrid.Initialize();
         letterBoard.OnWordFound += OnWordFound;
+        countHintChanges = true;
     }
 
     public override void Start()
@@ -266,7 +267,8 @@ public partial class GameManager : SingletonComponent<GameManager>
         Services.Analytics.Design(GA_KADU_Events.IsSoundOn, isPlayingSound ? 1 : 0);
 
         var boardId = Utilities.FormatBoardId(ActiveCategory, ActiveLevelIndex);
-        var board = Utilities.LoadWordBoard(boardId, Services);
+        BoardState? state;
+        var board = IsPlayingDailyChallenge ? LoadChallengeBoard(ChallengeDay) : Utilities.LoadWordBoard(boardId, Services);
         if (board == null)
         {
             if (!CFG.isDebugMinLevels)
@@ -275,7 +277,11 @@ public partial class GameManager : SingletonComponent<GameManager>
             return;
         }
 
-        if (!SavedBoardStates.TryGetValue(boardId, out var state))
+        if (IsPlayingDailyChallenge)
+        {
+            state = ChallengeState(board, ChallengeDay);
+        }
+        else if (!SavedBoardStates.TryGetValue(boardId, out state))
         {
             state = CreateNewBoardState(board);
             // A generated daily board's file carries the generator's fixed id: the state is the level's, so the

@@ -6,9 +6,14 @@ namespace WordGame.Scripts;
 /// <summary>
 /// The rating dialog: title, message, five stars, and the rate, later and opt-out buttons. The rate button stays
 /// disabled until a star is chosen; an answer plays the hide animation, reports the answer and removes the dialog.
+/// With the keyboard, as for the game's other dialogs, Escape answers "later" and Enter rates once a star is chosen;
+/// Tab, the arrows and Space move over its buttons. Nothing typed reaches the board under it.
 /// </summary>
-public sealed class RateBoxUI : Component
+public sealed class RateBoxUI : Component, IKeyboardHandler
 {
+    /// <summary>Above the board's typing, which would otherwise play the board under the dialog.</summary>
+    public const int KeyboardOrder = 60;
+
     public const float HideSeconds = 0.25f;
 
     public Text? titleText, messageText, optOutText, laterText, rateText;
@@ -63,6 +68,33 @@ public sealed class RateBoxUI : Component
             rateButton.interactable = rating > 0;
         for (var i = 0; i < stars.Count; i++)
             stars[i].color = i < rating ? filledColor : emptyColor;
+    }
+
+    public int KeyboardPriority => KeyboardOrder;
+
+    public bool OnText(string text) => true;
+
+    public bool OnKey(Key key, KeyModifiers modifiers)
+    {
+        if ((modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0)
+            return false;
+        switch (key)
+        {
+            // The focus moves over the dialog's own buttons, and presses the one it is on.
+            case Key.Tab or Key.Up or Key.Down or Key.Left or Key.Right or Key.Space:
+                return false;
+            case Key.Enter when Scene.FindObjectOfType<KeyboardFocus>(false) is { RingShown: true, Focused: not null }:
+                return false;
+            case Key.Enter:
+                Rate();
+                return true;
+            case Key.Escape:
+                if (laterButton == null || laterButton.activeInHierarchy)
+                    Later();
+                return true;
+            default:
+                return true;
+        }
     }
 
     public void Rate()

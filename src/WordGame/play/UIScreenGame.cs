@@ -48,7 +48,7 @@ public sealed class UIScreenGame : UIScreen
         if (categoryText != null)
         {
             var upper = (gm.ActiveCategory ?? "").ToUpper(CultureInfo.CurrentCulture);
-            categoryText.text = upper == "DAILY PUZZLE" ? L.Daily_Category_text : upper;
+            categoryText.text = upper == "DAILY PUZZLE" ? L.Daily_Category_text : gm.IsPlayingDailyChallenge ? DailyTexts.Of(CFG.lang).Title : upper;
         }
         setHintBtnText_HelpOrAds();
         if (iconImage != null)
@@ -60,6 +60,7 @@ public sealed class UIScreenGame : UIScreen
         {
             levelText.text = gm.ActiveCategory == GameManager.dailyPuzzleId
                 ? L.Daily_Level_text
+                : gm.IsPlayingDailyChallenge ? gm.ChallengeDay.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
                 : string.Format(CultureInfo.InvariantCulture, "{1} {0}", gm.ActiveLevelIndex + 1, L.InGame_Level_text);
         }
     }
@@ -92,7 +93,14 @@ public sealed class UIScreenGame : UIScreen
         if (canvas != null)
             canvas.renderMode = RenderMode.ScreenSpaceCamera;
         if (gm.ActiveCategory == GameManager.dailyPuzzleId)
+        {
             UIScreenController.Instance?.Show(UIScreenController.MainScreenId, true, true, false, Tween.TweenStyle.EaseOut, null, null);
+        }
+        else if (gm.IsPlayingDailyChallenge)
+        {
+            gm.LeaveDailyChallenge();
+            UIScreenController.Instance?.Show(UIScreenController.DailyChallengeScreenId, true, true, false, Tween.TweenStyle.EaseOut, null, null);
+        }
         else
             UIScreenController.Instance?.Show(UIScreenController.CategoryLevelsScreenId, true, true, false, Tween.TweenStyle.EaseOut, null, gm.ActiveCategory);
     }
@@ -120,12 +128,12 @@ public sealed class UIScreenCompleteOverlay : UIScreen
         if (categoryNameText != null)
         {
             var name = KADUUtils.getShortCategoryNameText(gm.ActiveCategory ?? "", 20);
-            categoryNameText.text = name == GameManager.dailyPuzzleId ? L.Congrat_text : name;
+            categoryNameText.text = name == GameManager.dailyPuzzleId ? L.Congrat_text : gm.IsPlayingDailyChallenge ? DailyTexts.Of(CFG.lang).Title : name;
         }
         if (categoryLevelText != null)
         {
             var daily = gm.ActiveCategory == GameManager.dailyPuzzleId;
-            categoryLevelText.gameObject.SetActive(!daily);
+            categoryLevelText.gameObject.SetActive(!daily && !gm.IsPlayingDailyChallenge);
             categoryLevelText.text = L.LevelListItem_Leveltext + " " + (gm.ActiveLevelIndex + 1).ToString(CultureInfo.InvariantCulture);
         }
         plusOneHintText?.SetActive(data is true);

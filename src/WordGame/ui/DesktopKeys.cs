@@ -6,7 +6,7 @@ namespace WordGame.Scripts;
 /// What the keys mean on the game's screens, after the board and the focus had their turn: Escape answers a
 /// dialog with its other (left) button, opens the settings from the main screen and otherwise presses the
 /// screen's back button; Enter answers a dialog
-/// with its main button; a window over the screens (the wheel, the share window) closes at Escape first, and the rating prompt answers Later. H asks for
+/// with its main button; a window over the screens (the wheel, the share window) closes at Escape first. H asks for
 /// a hint, W opens the wheel, M and S switch music and sound; on the game screen, where letters type on the board,
 /// these need Ctrl.
 /// </summary>
@@ -16,7 +16,6 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
     public const string HintButtonName = "HintButton";
     public const string WheelButtonName = "WheelButton";
     public const string CloseButtonName = "CloseButton";
-    public const string LaterButtonName = "LaterButton";
 
     public int KeyboardPriority => 10;
 
@@ -40,9 +39,6 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
                 return true;
             // A window over the screens (the wheel, the share window) closes first.
             case Key.Escape when PressReachable(CloseButtonName):
-                return true;
-            // The rating prompt's way out is its Later button.
-            case Key.Escape when PressReachable(LaterButtonName):
                 return true;
             case Key.Escape when UIScreenController.Instance?.currentUIScreen?.id == UIScreenController.MainScreenId:
                 if (UIScreenController.Instance.isAnimating)

@@ -11,6 +11,8 @@ public class UIScreenController : SingletonComponent<UIScreenController>
     public const string CategoryLevelsScreenId = "category_levels";
     public const string GameScreenId = "game";
     public const string CompleteScreenId = "complete";
+    public const string DailyChallengeScreenId = "daily_challenge";
+    public const string StatisticsScreenId = "statistics";
 
     public static bool BackToCategory_So_FireworkNeeded;
 
@@ -71,11 +73,12 @@ public class UIScreenController : SingletonComponent<UIScreenController>
 
     public void Show(string id, bool fromLeft, bool animate, bool overlay, Tween.TweenStyle style, Action? onTweenFinished, object? data)
     {
-        if (id is CategoryLevelsScreenId or CategoriesScreenId or MainScreenId)
+        if (id is CategoryLevelsScreenId or CategoriesScreenId or MainScreenId or DailyChallengeScreenId or StatisticsScreenId)
         {
             RateBox.Delay(Scene, 0.4f, () =>
             {
-                if ((KADUUtils.isCurrentScreen(CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(CategoriesScreenId) || KADUUtils.isCurrentScreen(MainScreenId))
+                if ((KADUUtils.isCurrentScreen(CategoryLevelsScreenId) || KADUUtils.isCurrentScreen(CategoriesScreenId) || KADUUtils.isCurrentScreen(MainScreenId)
+                     || KADUUtils.isCurrentScreen(DailyChallengeScreenId) || KADUUtils.isCurrentScreen(StatisticsScreenId))
                     && !CFG.isAppodeal && !AdMobAdsScript.isPresentingInterstitial)
                     MenuMusicUp();
             });

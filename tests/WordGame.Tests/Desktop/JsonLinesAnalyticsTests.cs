@@ -42,6 +42,22 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         Assert.All(lines, l => JsonDocument.Parse(l).Dispose());
     }
 
+    [Theory]
+    [InlineData("{\"time\":\"2026-03-04T21:00:00\",\"channel\":\"design\",\"name\":\"cut")]
+    [InlineData("{\"time\":\"2026-03-04T21:00:00\",\"channel\":\"design\",\"name\":\"whole\"}")]
+    public void A_run_stopped_in_the_middle_of_a_line_costs_only_that_line(string last)
+    {
+        // An earlier run was killed while writing: its last line has no end.
+        var path = Path.Combine(dir, JsonLinesAnalytics.FileName);
+        const string Kept = """{"time":"2026-03-04T20:59:00","channel":"design","name":"kept"}""";
+        File.WriteAllText(path, Kept + "\n" + last);
+
+        new JsonLinesAnalytics(dir, clock).Design("next_run");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(new[] { Kept, last, """{"time":"2026-03-04T21:05:09","channel":"design","name":"next_run"}""" }, lines);
+    }
+
     [Fact]
     public void Events_are_appended_to_what_an_earlier_run_wrote()
     {

@@ -109,7 +109,13 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>The events the game reported since the last launch.</summary>
     public RecordingAnalytics Analytics { get; private set; } = new();
+
+    /// <summary>When set, the game reports here (for example to the desktop's log file) instead of to <see cref="Analytics"/>.</summary>
+    public IAnalyticsSink? AnalyticsSink { get; set; }
     public GameHost? Host { get; private set; }
+
+    /// <summary>The random seed of the next start (another installation draws other numbers).</summary>
+    public int RandomSeed { get; set; } = 12345;
 
     /// <summary>The notification centre and address opener of the next start; null objects when null.</summary>
     public INotificationCentre? Notifications { get; set; }
@@ -210,9 +216,9 @@ public sealed class GameFixture : IDisposable
         ShownDialogs.Clear();
         var options = new HostOptions
         {
-            DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
+            DataDirectory = DataDir, ContentRoot = Content, Audio = Audio, Analytics = AnalyticsSink ?? Analytics, Files = Files, Clock = Clock, ShareSheet = ShareSheet,
             Ads = Ads, SocialNetwork = SocialNetwork, Connectivity = Connectivity, DeviceId = DeviceId,
-            Notifications = Notifications, UrlOpener = UrlOpener, Window = Window,
+            Notifications = Notifications, UrlOpener = UrlOpener, Window = Window, RandomSeed = RandomSeed,
         };
         var game = GameScene.Definition(Language);
         Host = GameHost.Create(options, game with

@@ -92,7 +92,7 @@ public sealed class LabelFitTests
         }
     }
 
-    static void Check(GameFixture f, List<string> problems)
+    internal static void Check(GameFixture f, List<string> problems)
     {
         var m = new WideMeasurer();
         foreach (var label in f.Host!.Scene.FindObjectsOfType<WordGame.Engine.Text>(false))
