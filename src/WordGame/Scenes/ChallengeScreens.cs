@@ -23,6 +23,9 @@ public static class ChallengeScreens
         var s = Anchored("StatisticsButton", row, new Vector2(0.5f, 1), new Vector2(395, -430), new Vector2(230, 240));
         AddButton(s, t.Statistics, 34, Theme.Card, Theme.Ink, 40).onClick.AddListener(() => Open(UIScreenController.StatisticsScreenId));
         s.transform.Find("Text")!.gameObject.AddComponent<OneLineWhereItFits>();
+        // A landscape window moves the ring into the left column; the two buttons beside it go with it.
+        if (main.GetComponent<LandscapeColumns>() is { } columns)
+            columns.left.AddRange([c.transform, s.transform]);
         return (challenge, statistics);
     }
 
