@@ -15,7 +15,8 @@ case "${1:-}" in
 esac
 
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+  # A display number of its own, picked from a random start: runs beside other virtual displays do not share one.
+  exec xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x1024x24" "$0" "$@"
 fi
 
 dotnet build src/WordGame.Desktop -c Release -v q -nologo >/dev/null 2>&1 || { echo "build failed: src/WordGame.Desktop" >&2; dotnet build src/WordGame.Desktop -c Release -v q -nologo >&2; exit 1; }
