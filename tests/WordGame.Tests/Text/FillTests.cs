@@ -61,6 +61,38 @@ public sealed class FillTests : TextTestBase
     }
 
     [Theory]
+    [MemberData(nameof(BuildLanguages))]
+    public void Level_labels_outside_English_carry_no_English_level_or_theme_word(Lang lang)
+    {
+        // The English words for a level and a theme, singular and plural, taken from the English labels themselves.
+        Fill(Lang.en);
+        var english = new[] { L.LevelListItem_Leveltext, L.CategoryLevelInfo_text, Label("CategoriesButton/Text") }
+            .SelectMany(Words)
+            .SelectMany(w => new[] { w, w.TrimEnd('S'), w.TrimEnd('S') + "S" })
+            .ToHashSet();
+        Assert.Superset(new HashSet<string> { "LEVEL", "LEVELS", "THEME", "THEMES" }, english);
+
+        Fill(lang);
+        var daily = DailyTexts.Of(lang);
+        var labels = new Dictionary<string, string>
+        {
+            [nameof(L.LevelListItem_Leveltext)] = L.LevelListItem_Leveltext,
+            [nameof(L.InGame_Level_text)] = L.InGame_Level_text,
+            [nameof(L.CategoryLevelInfo_text)] = L.CategoryLevelInfo_text,
+            [nameof(L.ExtraLevels_text)] = L.ExtraLevels_text,
+            [nameof(L.Daily_Category_text)] = L.Daily_Category_text,
+            ["LevelsText"] = Label("UIScreenCategoryLevels/TopBar/LevelsText"),
+            ["daily " + nameof(daily.LevelsPerDay)] = daily.LevelsPerDay,
+            ["daily " + nameof(daily.Categories)] = daily.Categories,
+        };
+        var untranslated = labels.Where(l => lang != Lang.en && Words(l.Value).Any(english.Contains)).Select(l => $"{l.Key} \"{l.Value}\"").ToList();
+        Assert.True(untranslated.Count == 0, $"{lang}: {string.Join(", ", untranslated)}");
+    }
+
+    static IEnumerable<string> Words(string text) =>
+        text.Split([' ', '\n', ':', '+'], StringSplitOptions.RemoveEmptyEntries).Select(w => w.ToUpperInvariant());
+
+    [Theory]
     [MemberData(nameof(AllLanguagesAndOutside))]
     public void Composed_values_are_built_from_the_values_written_before_them(Lang lang)
     {
