@@ -40,7 +40,7 @@ public static class Program
             return 64;
         }
         var contentRoot = ProductInfo.FindContentRoot(AppContext.BaseDirectory);
-        var dataDir = Path.GetFullPath(o.DataDir ?? AppData.DefaultDirectory(ProductInfo.DataFolderName(lang)));
+        var requestedDataDir = o.DataDir ?? AppData.DefaultDirectory(ProductInfo.DataFolderName(lang));
         if (o.About)
         {
             // The build's identity, without opening a window (CI and the package script read it).
@@ -49,7 +49,7 @@ public static class Program
             CFG.setPlayerSettings(lang);
             Console.WriteLine($"{CFG.productName} {CFG.bundleVersion} lang={L.str(lang).ToLowerInvariant()} build={BuildInfo.LanguageCode}");
             Console.WriteLine("id: " + CFG.applicationIdentifier);
-            Console.WriteLine("data: " + dataDir);
+            Console.WriteLine("data: " + requestedDataDir);
             Console.WriteLine("content: " + (contentRoot ?? "(not found)"));
             return 0;
         }
@@ -64,15 +64,17 @@ public static class Program
             Console.Error.WriteLine("error: no X display (DISPLAY is not set). Run under a desktop session, or headless with: xvfb-run -a dotnet run --project src/WordGame.Desktop");
             return 1;
         }
+        // A data directory that cannot be used never stops the start: the game plays in a temporary one and says so.
+        var notice = new StorageNotice();
+        var dataDir = DataDirectories.Prepare(requestedDataDir, notice);
         using var log = GameLog.Start(dataDir);
-        Run(o, dataDir, lang, contentRoot);
+        Run(o, dataDir, lang, contentRoot, notice);
         return 0;
     }
 
-    static void Run(Options o, string dataDir, Lang lang, string contentRoot)
+    static void Run(Options o, string dataDir, Lang lang, string contentRoot, StorageNotice notice)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        Directory.CreateDirectory(dataDir);
         var clock = new SystemClock();
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
         DesktopWindow.Open(o, preferences, L.ProductName(lang));
@@ -113,6 +115,7 @@ public static class Program
             Connectivity = probe,
             Window = window,
             ContentRoot = contentRoot,
+            Notice = notice,
             // A fixed seed makes a scripted run repeatable (the daily board, fireworks).
             RandomSeed = seed,
         }, SceneCatalog.Definition(o.SceneName, lang));

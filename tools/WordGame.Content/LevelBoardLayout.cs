@@ -180,7 +180,7 @@ public static class LevelBoardLayout
     {
         if (!text.EndsWith("|\n", StringComparison.Ordinal) || text.IndexOf('\n', StringComparison.Ordinal) != text.Length - 1)
             return "the text is not one line ending \"|\" and a line break";
-        var read = Utilities.ParseWordBoard(text, boardId);
+        var read = Utilities.ReadBoardRecords(text, boardId);
         if (read == null)
             return "the game's reader rejects it";
         if (read.id != boardId)
@@ -224,7 +224,7 @@ public static class LevelBoardLayout
             if (!Traceable(byIndex, copies, n))
                 return $"\"{word}\" cannot be traced along its own tiles";
         }
-        return null;
+        return Utilities.ParseWordBoard(text, boardId) == null ? "the game's reader rejects it" : null;
     }
 
     // Can the cells be split into `copies` chains, one cell per letter, each cell a neighbour of the one before?

@@ -15,8 +15,12 @@ public static class AtomicFile
     public static string PreviousGeneration(string path) => path + PreviousSuffix;
 
     /// <summary>Writes the text (UTF-8, no byte-order mark); false, with the error logged, when it could not.</summary>
-    public static bool WriteAllText(string path, string text, IFileOperations? files = null)
+    public static bool WriteAllText(string path, string text, IFileOperations? files = null) => WriteAllText(path, text, files, out _);
+
+    /// <summary>The same, giving the exception that stopped the write.</summary>
+    public static bool WriteAllText(string path, string text, IFileOperations? files, out Exception? error)
     {
+        error = null;
         files ??= DiskFileOperations.Instance;
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + ".tmp");
@@ -34,18 +38,22 @@ public static class AtomicFile
             files.SyncDirectory(dir);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (DataDirectories.IsFileSystemError(e))
         {
+            error = e;
             Log.Error($"[AtomicFile] Could not write \"{Path.GetFileName(path)}\": {e.Message}. The previous file is kept.");
-            try
+            // Each on its own, so a refused first delete still lets the second one run.
+            foreach (var leftover in new[] { tmp, prevTmp })
             {
-                if (File.Exists(tmp))
-                    files.Delete(tmp);
-                if (File.Exists(prevTmp))
-                    files.Delete(prevTmp);
-            }
-            catch (IOException)
-            {
+                try
+                {
+                    if (File.Exists(leftover))
+                        files.Delete(leftover);
+                }
+                catch (Exception d) when (DataDirectories.IsFileSystemError(d))
+                {
+                    Log.Error($"[AtomicFile] Could not remove \"{Path.GetFileName(leftover)}\": {d.Message}");
+                }
             }
             return false;
         }
@@ -62,7 +70,7 @@ public static class AtomicFile
             (files ?? DiskFileOperations.Instance).Move(path, aside, false);
             return aside;
         }
-        catch (IOException e)
+        catch (Exception e) when (DataDirectories.IsFileSystemError(e))
         {
             Log.Error($"[AtomicFile] Could not set \"{Path.GetFileName(path)}\" aside: {e.Message}");
             return null;

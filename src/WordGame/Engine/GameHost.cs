@@ -10,10 +10,13 @@ public sealed class GameHost : IDisposable
 {
     public const string PreferencesFileName = "prefs.json";
 
+    StorageNoticeView? noticeView;
+
     GameHost(Scene scene, ManualClock? manual)
     {
         Scene = scene;
         ManualClock = manual;
+        noticeView = StorageNoticeView.Sync(scene, scene.Services.Notice, null);
     }
 
     public Scene Scene { get; }
@@ -27,7 +30,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Puts the definition's process-wide state back, builds the scene on the host's services, and starts it.</summary>
     public static GameHost Create(HostOptions options, SceneDefinition definition)
     {
-        Directory.CreateDirectory(options.DataDirectory);
+        // Every start succeeds: a data directory that cannot be used gives way to a temporary one, and the player is told.
+        var notice = options.Notice ?? options.Preferences?.Notice ?? new StorageNotice();
+        var dataDirectory = DataDirectories.Prepare(options.DataDirectory, notice);
         var manual = options.Clock == null ? new ManualClock(new DateTime(2026, 1, 15, 12, 0, 0, DateTimeKind.Local)) : null;
         var clock = options.Clock ?? manual!;
         var files = options.Files ?? DiskFileOperations.Instance;
@@ -37,10 +42,11 @@ public sealed class GameHost : IDisposable
             ScreenSize = options.ScreenSize,
             Audio = options.Audio ?? new NullAudioDevice(),
             TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer(),
-            Preferences = options.Preferences ?? new Preferences(Path.Combine(options.DataDirectory, PreferencesFileName), clock.LocalNow, files),
-            DataDirectory = options.DataDirectory,
+            Preferences = options.Preferences ?? new Preferences(Path.Combine(dataDirectory, PreferencesFileName), clock.LocalNow, files),
+            DataDirectory = dataDirectory,
             Files = files,
-            AppData = new AppData(files),
+            AppData = new AppData(files, notice),
+            Notice = notice,
             Resources = new Resources(options.ContentRoot ?? Resources.DefaultContentRoot),
             Random = new RandomSource(options.RandomSeed),
             Ads = options.Ads ?? new NullAdProvider(),
@@ -51,9 +57,10 @@ public sealed class GameHost : IDisposable
             DeviceId = options.DeviceId ?? new NullDeviceId(),
             Clipboard = options.Clipboard ?? new NullClipboard(),
             Window = options.Window ?? new NullGameWindow(),
-            Analytics = options.Analytics ?? new NullAnalyticsSink(),
+            Analytics = new GuardedAnalyticsSink(options.Analytics ?? new NullAnalyticsSink()),
             Connectivity = options.Connectivity ?? new NullConnectivityProbe(),
         };
+        services.Preferences.Notice = notice;
         definition.ResetProcessState?.Invoke(services);
         var scene = new Scene(services);
         scene.MakeCurrent();
@@ -67,7 +74,12 @@ public sealed class GameHost : IDisposable
     {
         ManualClock?.Advance(TimeSpan.FromSeconds(Math.Clamp(dt, 0f, 0.1f)));
         Scene.Step(dt);
+        Scene.Services.AppData.RetryPending(Scene.Services.Clock.LocalNow);
+        noticeView = StorageNoticeView.Sync(Scene, Scene.Services.Notice, noticeView);
     }
+
+    /// <summary>The storage line on screen now; null when none is shown.</summary>
+    public string? ShownStorageNotice => noticeView?.Shown;
 
     public void StepFrames(int frames, float dt = 1f / 60f)
     {

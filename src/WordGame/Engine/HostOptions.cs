@@ -34,4 +34,7 @@ public sealed class HostOptions
     public IAnalyticsSink? Analytics { get; init; }
     public IGameWindow? Window { get; init; }
     public IConnectivityProbe? Connectivity { get; init; }
+
+    /// <summary>Where storage problems are told to the player; the host passes the one it reported a start problem to.</summary>
+    public StorageNotice? Notice { get; init; }
 }

@@ -14,7 +14,13 @@ public sealed class Preferences
     readonly Dictionary<string, string> strings = new();
     readonly string? path;
     readonly IFileOperations? files;
+    readonly RetryBackoff backoff = new();
     bool dirty;
+
+    const string NoticeWriter = "preferences";
+
+    /// <summary>Where a failed write is told to the player; the host sets the run's notice.</summary>
+    public StorageNotice Notice { get; set; } = new();
 
     /// <summary>In-memory preferences (nothing is written).</summary>
     public Preferences()
@@ -25,28 +31,36 @@ public sealed class Preferences
     {
         path = filePath;
         this.files = files;
-        if (TryLoad(filePath))
+        // A missing file is a new player's: the previous generation stands in only for a file that is there and unreadable.
+        if (!Exists(filePath) || TryLoad(filePath))
             return;
+        var aside = AtomicFile.SetAside(filePath, now, files);
+        Log.Error($"[Preferences] The preferences file was unreadable and is kept as \"{Path.GetFileName(aside)}\".");
         var prev = AtomicFile.PreviousGeneration(filePath);
-        if (File.Exists(filePath))
-        {
-            var aside = AtomicFile.SetAside(filePath, now, files);
-            Log.Error($"[Preferences] The preferences file was unreadable and is kept as \"{Path.GetFileName(aside)}\".");
-        }
-        if (File.Exists(prev) && TryLoad(prev))
+        if (Exists(prev) && TryLoad(prev))
         {
             Log.Error("[Preferences] Restored the previous generation of the preferences.");
             dirty = true;
         }
     }
 
-    bool TryLoad(string file)
+    static bool Exists(string file)
     {
-        if (!File.Exists(file))
-            return false;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(file)) as JsonObject ?? throw new JsonException("not an object");
+            return File.Exists(file);
+        }
+        catch (Exception e) when (DataDirectories.IsFileSystemError(e))
+        {
+            return false;
+        }
+    }
+
+    bool TryLoad(string file)
+    {
+        try
+        {
+            var node = JsonNode.Parse(File.ReadAllText(file), documentOptions: new JsonDocumentOptions { MaxDepth = 16 }) as JsonObject ?? throw new JsonException("not an object");
             ints.Clear();
             strings.Clear();
             if (node["ints"] is JsonObject i)
@@ -68,7 +82,7 @@ public sealed class Preferences
             return true;
         }
         // A repeated key surfaces as an ArgumentException while the object is read.
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException || DataDirectories.IsFileSystemError(e))
         {
             Log.Error($"[Preferences] Could not read \"{Path.GetFileName(file)}\": {e.Message}");
             return false;
@@ -101,23 +115,42 @@ public sealed class Preferences
             dirty = true;
     }
 
+    /// <summary>Writes the changes now (a last flush at exit), whatever the back-off says.</summary>
     public void FlushIfDirty()
     {
         if (dirty)
             Save();
     }
 
-    public void Save()
+    /// <summary>The end of a frame: writes the changes, but after a failure only once its back-off has passed.</summary>
+    public void FlushIfDirty(DateTime now)
+    {
+        if (dirty && backoff.Due(now))
+        {
+            if (!Save())
+                backoff.Failed(now);
+        }
+    }
+
+    /// <summary>Writes the preferences; false (the changes kept for a later try) when the write failed.</summary>
+    public bool Save()
     {
         dirty = false;
         if (path == null)
-            return;
+            return true;
         var o = new JsonObject
         {
             ["ints"] = new JsonObject(ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
             ["strings"] = new JsonObject(strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
         };
-        if (!AtomicFile.WriteAllText(path, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), files))
-            dirty = true;
+        if (AtomicFile.WriteAllText(path, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), files, out var error))
+        {
+            backoff.Succeeded();
+            Notice.Recovered(NoticeWriter);
+            return true;
+        }
+        dirty = true;
+        Notice.Report(NoticeWriter, Path.GetDirectoryName(Path.GetFullPath(path)) ?? path, error is null ? "the write failed" : DataDirectories.Reason(error));
+        return false;
     }
 }

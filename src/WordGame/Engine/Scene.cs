@@ -195,7 +195,7 @@ public sealed class Scene
         Scheduler.Tick();
         RunPass(Pass.LateUpdate);
         EnsureLayout();
-        Services.Preferences.FlushIfDirty();
+        Services.Preferences.FlushIfDirty(Services.Clock.LocalNow);
     }
 
     /// <summary>Tells every enabled component of the active objects that the app paused (true) or resumed (false).</summary>

@@ -29,4 +29,7 @@ public sealed class SceneServices
     public IAnalyticsSink Analytics { get; init; } = new NullAnalyticsSink();
     public IGameWindow Window { get; init; } = new NullGameWindow();
     public IConnectivityProbe Connectivity { get; init; } = new NullConnectivityProbe();
+
+    /// <summary>The one line told to the player when progress cannot be saved.</summary>
+    public StorageNotice Notice { get; init; } = new();
 }

@@ -50,8 +50,10 @@ public static class GameScene
         KeyboardScene.Build();
         var controller = BuildScreenController(menus.main, menus.categories, menus.levels, game.screen, overlay, settings,
             challenge.challenge, challenge.statistics);
-        // The completion card and a dialog never show together: dialogs wait until the overlay has gone.
-        dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId);
+        // The completion card, the rating prompt and a dialog never show together: dialogs wait until the overlay
+        // has gone and the prompt is answered (it shares their layer, and Enter would answer a dialog hidden under it).
+        dialogs.otherModalLayerUp = () => controller.IsInView(UIScreenController.CompleteScreenId)
+            || RateBox.instance?.Dialog is { } prompt && !prompt.gameObject.Destroyed;
         SceneLabelWriter.Apply(scene);
     }
 

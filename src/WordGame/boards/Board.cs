@@ -114,8 +114,14 @@ public class Board
     {
         var parts = line.Split(';');
         if (parts.Length != 2)
-            throw new FormatException($"a trail line is \"size;points\", not \"{line}\"");
-        return (ParseInt(parts[0], line), String2Points(parts[1]));
+            throw new FormatException($"a trail line is \"size;points\", not \"{Clip(line)}\"");
+        var size = ParseInt(parts[0], line);
+        if (!BoardBounds.IsSize(size))
+            throw new FormatException($"the board size {size} is outside {BoardBounds.MinSize}…{BoardBounds.MaxSize}");
+        var trail = String2Points(parts[1]);
+        if (CheckTrail(trail, size) is { } problem)
+            throw new FormatException(problem);
+        return (size, trail);
     }
 
     /// <summary>Parses "x,y x,y ..." (single spaces between points).</summary>
@@ -135,7 +141,9 @@ public class Board
     static int ParseInt(string s, string context) =>
         int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new FormatException($"\"{s}\" is not a number in \"{context}\"");
+            : throw new FormatException($"\"{Clip(s)}\" is not a number in \"{Clip(context)}\"");
+
+    static string Clip(string s) => s.Length <= 60 ? s : s[..60] + "…";
 
     // ---- laying out -------------------------------------------------------------------------------------------
 

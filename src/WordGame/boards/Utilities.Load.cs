@@ -19,8 +19,7 @@ public static partial class Utilities
         }
         else if (services.AppData.Exists(GameManager.SaveDataPath_DailyPuzzle0PersistentPath_current))
         {
-            text = services.AppData.ReadAllText(GameManager.SaveDataPath_DailyPuzzle0PersistentPath_current);
-            source = GameManager.dailyPuzzle0filename_current;
+            return gm.ReadCurrentDailyFile() ?? ParseShipped(resource, services);
         }
         else
         {
@@ -28,5 +27,11 @@ public static partial class Utilities
             source = resource;
         }
         return text == null ? null : ParseWordBoard(text, source);
+    }
+
+    static WordBoard? ParseShipped(string resource, SceneServices services)
+    {
+        var text = services.Resources.LoadText(resource);
+        return text == null ? null : ParseWordBoard(text, resource);
     }
 }

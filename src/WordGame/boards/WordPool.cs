@@ -52,9 +52,38 @@ public static class WordPool
             Log.Error($"[WordPool] No words file \"{resourceName}\".");
             return new List<string>();
         }
+        return ParseWords(text, resourceName);
+    }
+
+    /// <summary>
+    /// The words of a words text. Line endings other than a bare "\n" are taken off (and reported), and a word with a
+    /// character the board file reserves or a control character is dropped with an error naming the file and line.
+    /// </summary>
+    public static List<string> ParseWords(string text, string sourceName)
+    {
         var pool = new List<string>();
-        foreach (var line in text.Split('\n'))
-            AddLine(pool, line);
+        var lines = text.Split('\n');
+        var crlf = 0;
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n];
+            if (line.EndsWith('\r'))
+            {
+                line = line[..^1];
+                crlf++;
+            }
+            foreach (var piece in line.Split(','))
+            {
+                if (piece.Length > 0 && BoardBounds.CheckWord(piece) is { } problem)
+                {
+                    Log.Error($"[WordPool] Words file \"{sourceName}\" line {n + 1}: {problem}; the word is dropped.");
+                    continue;
+                }
+                pool.Add(UpperCase(piece));
+            }
+        }
+        if (crlf > 0)
+            Log.Error($"[WordPool] Words file \"{sourceName}\" has {crlf} lines ending in CR LF; the carriage returns are dropped.");
         return pool;
     }
 

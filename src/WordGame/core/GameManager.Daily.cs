@@ -81,11 +81,29 @@ public partial class GameManager
     /// <summary>The daily board now in play: the current daily file, else the shipped first board.</summary>
     WordBoard? CurrentDailyBoard()
     {
-        var path = SaveDataPath_DailyPuzzle0PersistentPath_current;
-        if (!Services.AppData.Exists(path))
+        if (!Services.AppData.Exists(SaveDataPath_DailyPuzzle0PersistentPath_current))
             return Utilities.LoadWordBoard(DailyBoardId, Services);
+        return ReadCurrentDailyFile();
+    }
+
+    /// <summary>
+    /// The current daily file's board. One that cannot be read is set aside (never deleted) and a fresh daily board
+    /// is generated in its place, so a bad file never takes the daily puzzle away; null only when neither works.
+    /// </summary>
+    public WordBoard? ReadCurrentDailyFile()
+    {
+        var path = SaveDataPath_DailyPuzzle0PersistentPath_current;
         var text = Services.AppData.ReadAllText(path);
-        return text == null ? null : Utilities.ParseWordBoard(text, dailyPuzzle0filename_current);
+        var board = text == null ? null : Utilities.ParseWordBoard(text, dailyPuzzle0filename_current);
+        if (board != null)
+            return board;
+        var aside = Services.AppData.SetAside(path, Clock.LocalNow);
+        Log.Error($"[GameManager] The daily file \"{dailyPuzzle0filename_current}\" could not be read; it is kept as \"{Path.GetFileName(aside)}\" and a fresh daily board is made.");
+        var fresh = SyncDailyPuzzleGeneration();
+        if (fresh == null)
+            return null;
+        Services.AppData.WriteAllText(path, fresh);
+        return Utilities.ParseWordBoard(fresh, dailyPuzzle0filename_current);
     }
 
     /// <summary>One generated daily board as board-file text; null (logged) when the pools cannot make one.</summary>

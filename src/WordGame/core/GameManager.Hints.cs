@@ -7,8 +7,10 @@ public partial class GameManager
     /// <summary>Adds <paramref name="change"/> hints (negative to spend), refreshes the wheel's display; does not save.</summary>
     public int ChangeCurrentHintsGlobally(int change)
     {
-        CurrentHints += change;
-        CountHintChange(change);
+        // Saturates at 0 and the ceiling: a reward on a full purse never wraps negative.
+        var before = CurrentHints;
+        CurrentHints = (int)Math.Clamp((long)CurrentHints + change, 0, MaxHints);
+        CountHintChange(CurrentHints - before);
         FindComponent<FortuneWheelManager>("FortuneWheel Window")?.ForceUpdateCurrentCoinsAmount(CurrentHints);
         return CurrentHints;
     }

@@ -39,46 +39,142 @@ public partial class GameManager
         if (root == null)
             return false;
 
-        AnalyticsHelper.Guid = root["guid"].AsText;
+        var fields = new SaveFields(Path.GetFileName(SaveDataPath));
+        AnalyticsHelper.Guid = fields.Text(root, "guid");
         CurrentHints = 0;
-        ChangeCurrentHintsGlobally(root["currentHints"].AsInt);
+        ChangeCurrentHintsGlobally(fields.Int(root, "currentHints", 0, MaxHints, 0));
 
         var loaded = new List<BoardState>();
-        foreach (var item in root["savedBoardStates"].Items)
+        foreach (var item in fields.List(root, "savedBoardStates", MaxSavedBoards))
         {
             if (CreateBoardStateFromJson(item) is { } state)
                 loaded.Add(state);
+            else
+                fields.Unsound++;
         }
         SavedBoardStates = FileBoardStates(loaded, out var dailyRewardOwed);
 
-        ActiveCategory = root["activeCategory"].AsText;
-        ActiveLevelIndex = root["activeLevelIndex"].AsInt;
+        ActiveCategory = fields.Text(root, "activeCategory");
+        ActiveLevelIndex = fields.Int(root, "activeLevelIndex", -1, int.MaxValue, 0);
 
-        ActiveDailyPuzzleIndex = root["ActiveDailyPuzzleIndex"].AsInt;
+        ActiveDailyPuzzleIndex = fields.Int(root, "ActiveDailyPuzzleIndex", int.MinValue, NumberOfLevels_Daily(), 0);
         if (ActiveDailyPuzzleIndex < 0)
         {
             ActiveDailyPuzzleIndex = 0;
             AnalyticsHelper.CurrentLevelId = 0;
         }
-        remainingLevelsToCompleteBeforeAd = root["LevelsToCompleteBeforeAd"].AsInt;
+        // Counts below zero while no advertisement is due, so any integer is sound.
+        remainingLevelsToCompleteBeforeAd = fields.Int(root, "LevelsToCompleteBeforeAd", int.MinValue, int.MaxValue, 0);
 
-        var next = root["NextDailyPuzzleAt"].AsText;
+        var next = fields.Text(root, "NextDailyPuzzleAt");
         if (next.Length == 0)
             NextDailyPuzzleAt = Clock.LocalNow;
         else if (DateTime.TryParseExact(next, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
             NextDailyPuzzleAt = day;
         else
         {
-            Log.Error($"[GameManager] The save's NextDailyPuzzleAt \"{next}\" is not a date; now is used.");
+            fields.Bad("NextDailyPuzzleAt", $"\"{SaveFields.Clip(next)}\" is not a date; now is used");
             NextDailyPuzzleAt = Clock.LocalNow;
         }
 
         CompletedLevels = new OrderedDictionary<string, bool>();
-        foreach (var item in root["completedLevels"].Items)
-            CompletedLevels[item.AsText] = true;
+        foreach (var item in fields.List(root, "completedLevels", MaxCompletedLevels))
+        {
+            if (item.IsToken && item.AsText.Length > 0)
+                CompletedLevels[item.AsText] = true;
+            else
+                fields.Bad("completedLevels", "an item is not a board id and is dropped");
+        }
+        KeepActiveLevelInCatalogue(fields);
+        if (fields.Unsound > 0)
+        {
+            var copy = Services.AppData.KeepCopy(SaveDataPath, Clock.LocalNow);
+            Log.Error($"[GameManager] \"{Path.GetFileName(SaveDataPath)}\" had {fields.Unsound} unsound part(s), dropped; the rest of the progress is kept. The file as read is kept as \"{Path.GetFileName(copy)}\".");
+        }
 
         MendSolvedBoards(dailyRewardOwed);
         return true;
+    }
+
+    /// <summary>The most hints a player can hold; more saturates here instead of wrapping.</summary>
+    public const int MaxHints = 99_999;
+
+    const int MaxSavedBoards = 100_000;
+    const int MaxCompletedLevels = 100_000;
+
+    /// <summary>A saved level outside the catalogue (an unknown category, an index past its levels) is forgotten, so Continue picks a real one.</summary>
+    void KeepActiveLevelInCatalogue(SaveFields fields)
+    {
+        if (string.IsNullOrEmpty(ActiveCategory))
+            return;
+        var info = GetCategoryInfo(ActiveCategory);
+        var count = info == null ? 0 : ActiveCategory == dailyPuzzleId ? 1 : info.levelInfos.Count;
+        if (info != null && ActiveLevelIndex >= 0 && ActiveLevelIndex < count)
+            return;
+        fields.Bad(info == null ? "activeCategory" : "activeLevelIndex",
+            info == null
+                ? $"\"{SaveFields.Clip(ActiveCategory)}\" is no category of the catalogue"
+                : $"{ActiveLevelIndex} is outside the {count} levels of \"{ActiveCategory}\"");
+        ActiveCategory = "";
+        ActiveLevelIndex = 0;
+    }
+
+    /// <summary>Reads a save's fields, each held to its type and range; what is not is logged, naming the file and the field.</summary>
+    sealed class SaveFields(string file)
+    {
+        public int Unsound;
+
+        public static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
+        public void Bad(string field, string why)
+        {
+            Unsound++;
+            Log.Error($"[GameManager] \"{file}\", field \"{field}\": {why}.");
+        }
+
+        public int Int(SaveNode node, string field, int min, int max, int fallback)
+        {
+            if (!node.Has(field))
+                return fallback;
+            var v = node[field];
+            if (!v.TryInt(min, max, out var n, out var outside))
+            {
+                Bad(field, $"{Describe(v)} is not an integer; {fallback} is used");
+                return fallback;
+            }
+            if (outside)
+                Bad(field, $"{Clip(v.AsText)} is outside {min}…{max}; {n} is used");
+            return n;
+        }
+
+        public string Text(SaveNode node, string field)
+        {
+            if (!node.Has(field))
+                return "";
+            var v = node[field];
+            if (v.IsToken)
+                return v.AsText;
+            Bad(field, $"{Describe(v)} is not a text; it is read as empty");
+            return "";
+        }
+
+        public IReadOnlyList<SaveNode> List(SaveNode node, string field, int max)
+        {
+            if (!node.Has(field))
+                return Array.Empty<SaveNode>();
+            var v = node[field];
+            if (!v.IsList)
+            {
+                Bad(field, $"{Describe(v)} is not a list; it is read as empty");
+                return Array.Empty<SaveNode>();
+            }
+            if (v.Items.Count <= max)
+                return v.Items;
+            Bad(field, $"{v.Items.Count} items are more than {max}; the first {max} are kept");
+            return v.Items.Take(max).ToList();
+        }
+
+        static string Describe(SaveNode v) => v.IsMap ? "a map" : v.IsList ? "a list" : v.IsToken ? $"\"{Clip(v.AsText)}\"" : "null";
     }
 
     /// <summary>
@@ -271,17 +367,20 @@ public partial class GameManager
                 return Reject(state, $"hint letter \"{item.AsText}\"");
             state.hintLettersShown.Add((w, l));
         }
+        // The side first: its square is only taken once it is known to be small.
+        if (!BoardBounds.IsSize(state.wordBoardSize))
+            return Reject(state, $"wordBoardSize {state.wordBoardSize} is outside {BoardBounds.MinSize}…{BoardBounds.MaxSize}");
         var cells = state.wordBoardSize * state.wordBoardSize;
-        if (state.wordBoardSize <= 0 || state.words.Length == 0 || state.foundWords.Length != state.words.Length
+        if (state.words.Length == 0 || state.foundWords.Length != state.words.Length
             || state.tileStates.Length != cells || state.tileLetters.Length != cells || state.tileLetterIdxs.Length != cells)
             return Reject(state, "its lists do not match its size and words");
         if (state.tileStates.Any(t => !Enum.IsDefined(t)))
             return Reject(state, "a tile state is out of range");
+        var owners = new string?[cells];
         for (var k = 0; k < cells; k++)
-        {
-            if (state.tileStates[k] != BoardState.TileState.NotUsed && !IsOwnerReference(state.tileLetterIdxs[k]))
-                return Reject(state, $"tile {k} has the owner \"{state.tileLetterIdxs[k]}\"");
-        }
+            owners[k] = state.tileStates[k] == BoardState.TileState.NotUsed ? null : state.tileLetterIdxs[k];
+        if (BoardBounds.CheckWordsOnTiles(state.wordBoardSize, state.words, state.tileLetters, owners) is { } problem)
+            return Reject(state, problem);
         foreach (var (w, l) in state.hintLettersShown)
         {
             if (w < 0 || w >= state.words.Length || l < 0 || l >= state.words[w].Length)
@@ -290,15 +389,9 @@ public partial class GameManager
         return state;
     }
 
-    static bool IsOwnerReference(string s)
-    {
-        var at = s.LastIndexOf('@');
-        return at > 0 && int.TryParse(s.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _);
-    }
-
     static BoardState? Reject(BoardState state, string why)
     {
-        Log.Error($"[GameManager] The saved board state \"{state.wordBoardId}\" is not sound ({why}); that board starts afresh.");
+        Log.Error($"[GameManager] \"{Path.GetFileName(SaveDataPath)}\", field \"savedBoardStates\": the board state \"{SaveFields.Clip(state.wordBoardId)}\" is not sound ({why}); that board starts afresh.");
         return null;
     }
 

@@ -48,7 +48,10 @@ public partial class GameManager : SingletonComponent<GameManager>
     CategoryInfo? dailyPuzzleInfo;
 
     public ObjectPool LetterTilePool { get; private set; } = null!;
-    public int CurrentHints { get; set; }
+    // Every change lands inside 0 … MaxHints, whoever makes it (the wheel and the share reward add directly).
+    public int CurrentHints { get => currentHints; set => currentHints = Math.Clamp(value, 0, MaxHints); }
+
+    int currentHints;
     public string? ActiveCategory { get; set; }
     public int ActiveLevelIndex { get; set; }
     public static int ActiveDailyPuzzleIndex { get; set; }

@@ -117,6 +117,37 @@ public sealed class SaveNode
 
     public bool IsMap => map != null;
 
+    public bool IsList => list != null;
+
+    /// <summary>A text, number or boolean token (not a map, a list, a null or a missing key).</summary>
+    public bool IsToken => token != null;
+
+    /// <summary>
+    /// The token as an integer clamped to min … max: false for a token that is no integer at all. An integer beyond
+    /// the range (however many digits) saturates at its end and sets <paramref name="outside"/>.
+    /// </summary>
+    public bool TryInt(int min, int max, out int value, out bool outside)
+    {
+        outside = false;
+        value = 0;
+        if (token == null || token.Length == 0)
+            return false;
+        var digits = token.AsSpan(token[0] is '-' or '+' ? 1 : 0);
+        if (digits.Length == 0)
+            return false;
+        foreach (var c in digits)
+        {
+            if (c is < '0' or > '9')
+                return false;
+        }
+        var negative = token[0] == '-';
+        if (!long.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            n = negative ? long.MinValue : long.MaxValue;
+        value = (int)Math.Clamp(n, min, max);
+        outside = value != n;
+        return true;
+    }
+
     public SaveNode this[string key] => map != null && map.TryGetValue(key, out var v) ? v : Missing;
 
     public bool Has(string key) => map != null && map.ContainsKey(key);
@@ -198,8 +229,9 @@ public sealed class SaveNode
                     SkipSpace();
                     var key = QuotedText();
                     Expect(':');
-                    // The first value of a repeated key wins; the writer never repeats keys.
-                    m.TryAdd(key, Value(depth + 1));
+                    // The writer never repeats a key: a repeated one means the text is not what was written.
+                    if (!m.TryAdd(key, Value(depth + 1)))
+                        throw new FormatException($"The key \"{key}\" is there twice (at {i}).");
                     SkipSpace();
                     if (Peek() == ',')
                     {

@@ -33,8 +33,25 @@ public sealed class BoardTyping : Component, IKeyboardHandler
             var c = UIScreenController.Instance;
             return c != null && letterBoard != null && c.currentUIScreen?.id == UIScreenController.GameScreenId && !c.isAnimating
                 && !c.IsInView(UIScreenController.CompleteScreenId) && letterBoard.currentBoardSize > 0
-                && DialogHost.Find(Scene)?.IsShowing != true;
+                && DialogHost.Find(Scene)?.IsShowing != true && Reachable();
         }
+    }
+
+    // A window over the board (the wheel, the share window, the rating prompt, an ad card) takes the pointer;
+    // it takes the keys too: the board types only while a press on one of its free tiles would reach the board.
+    bool Reachable()
+    {
+        foreach (var tile in letterBoard.letterTiles)
+        {
+            if (tile == null || tile.Found || !tile.gameObject.activeInHierarchy)
+                continue;
+            for (var t = Scene.Events.Raycast(tile.transform.position)?.transform; t != null; t = t.parent)
+            {
+                if (t == letterBoard.transform)
+                    return true;
+            }
+        }
+        return false;
     }
 
     public bool OnText(string text)

@@ -72,4 +72,41 @@ public sealed class ModalLayerTests
         f.Press();
         Assert.Equal("Second", f.OnScreen().title);
     }
+
+    [Fact]
+    public void A_dialog_asked_for_while_the_rating_prompt_is_open_waits_until_it_is_answered()
+    {
+        using var f = new GameFixture("SUN,MOON\nRAIN,SNOW\nWIND,HAIL", ("Sea", new[] { new FixtureLevel(2, "FISH") })) { FirstTimeDialogs = true };
+        // The fifth board is the first daily one: the rating prompt and the difficulty question both want it.
+        var prefs = new Preferences(Path.Combine(f.DataDir, GameHost.PreferencesFileName), DateTime.MinValue);
+        prefs.SetInt("TutorialDialogShown", 1);
+        prefs.SetInt(NotificationScript.RegisterDialogShownKey, 1);
+        prefs.SetInt("FM_RB_EventCount", 4);
+        prefs.SetInt("FM_RB_SessionCount", 3);
+        prefs.Save();
+        f.Launch();
+        f.ClickObject("UIScreenMain/DailyPuzzleButton");
+        f.WaitForScreen(UIScreenController.GameScreenId);
+        f.SolveBoard();
+
+        static bool PromptOpen() => RateBox.instance?.Dialog is { } d && !d.gameObject.Destroyed && !d.Hiding;
+        var promptSeen = false;
+        var together = 0;
+        for (var i = 0; i < 60 * 8; i++)
+        {
+            f.Host!.Step();
+            promptSeen |= PromptOpen();
+            if (PromptOpen() && f.Dialogs.IsShowing)
+                together++;
+        }
+        Assert.True(promptSeen, "the rating prompt never came");
+        Assert.Equal(0, together);
+        Assert.False(f.Dialogs.IsShowing);
+        Assert.Single(f.Dialogs.Pending);
+
+        // Escape answers the prompt, and the question comes after it.
+        f.Host!.Key(Key.Escape);
+        Assert.True(f.Host.StepUntil(() => f.Dialogs.IsShowing, 2));
+        Assert.Equal(L.nehezsegiSzint_AlertTitle, f.OnScreen().title);
+    }
 }

@@ -93,6 +93,8 @@ public sealed class LandscapeTests
     [InlineData(1000, 990)]
     [InlineData(1200, 700)]
     [InlineData(1600, 900)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 1024)]
     [InlineData(2560, 1080)]
     public void No_two_main_screen_buttons_or_the_ring_overlap_and_all_are_on_screen(float w, float h)
     {
@@ -118,6 +120,33 @@ public sealed class LandscapeTests
                 // Rectangles that only touch along an edge do not overlap.
                 var overlap = a.min.X < b.max.X - 0.01f && b.min.X < a.max.X - 0.01f && a.min.Y < b.max.Y - 0.01f && b.min.Y < a.max.Y - 0.01f;
                 Assert.False(overlap, $"{a.name} {a.min}..{a.max} overlaps {b.name} {b.min}..{b.max} in {w}x{h}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 1024)]
+    public void No_two_buttons_of_the_main_screen_overlap_and_all_are_on_screen(float w, float h)
+    {
+        using var f = Fixture();
+        var host = f.Launch();
+        Resize(host, w, h);
+        var main = host.Scene.Find("UIScreenMain")!.transform;
+        var buttons = main.Children.Where(c => c.gameObject.activeInHierarchy && c.gameObject.GetComponent<Button>() != null)
+            .Select(c => (name: c.gameObject.Name, corners: c.GetWorldCorners())).ToList();
+        Assert.Contains(buttons, b => b.name == "ContinueButton");
+        foreach (var (name, c) in buttons)
+            Assert.True(c[0].X >= 0 && c[0].Y >= 0 && c[2].X <= w && c[2].Y <= h, $"{name} reaches outside the {w} x {h} window");
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            for (var j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, b) = (buttons[i].corners, buttons[j].corners);
+                var apart = a[2].X <= b[0].X || b[2].X <= a[0].X || a[2].Y <= b[0].Y || b[2].Y <= a[0].Y;
+                Assert.True(apart, $"{buttons[i].name} and {buttons[j].name} overlap in a {w} x {h} window");
             }
         }
     }
