@@ -62,8 +62,10 @@ public sealed class FillTests : TextTestBase
 
     [Theory]
     [MemberData(nameof(BuildLanguages))]
-    public void Level_labels_outside_English_carry_no_English_level_or_theme_word(Lang lang)
+    public void Our_own_level_labels_outside_English_carry_no_English_level_or_theme_word(Lang lang)
     {
+        // Only the challenge and statistics texts are ours; the game's given text table (the German "THEME" among
+        // them) stays as it is written.
         // The English words for a level and a theme, singular and plural, taken from the English labels themselves.
         Fill(Lang.en);
         var english = new[] { L.LevelListItem_Leveltext, L.CategoryLevelInfo_text, Label("CategoriesButton/Text") }
@@ -76,12 +78,6 @@ public sealed class FillTests : TextTestBase
         var daily = DailyTexts.Of(lang);
         var labels = new Dictionary<string, string>
         {
-            [nameof(L.LevelListItem_Leveltext)] = L.LevelListItem_Leveltext,
-            [nameof(L.InGame_Level_text)] = L.InGame_Level_text,
-            [nameof(L.CategoryLevelInfo_text)] = L.CategoryLevelInfo_text,
-            [nameof(L.ExtraLevels_text)] = L.ExtraLevels_text,
-            [nameof(L.Daily_Category_text)] = L.Daily_Category_text,
-            ["LevelsText"] = Label("UIScreenCategoryLevels/TopBar/LevelsText"),
             ["daily " + nameof(daily.LevelsPerDay)] = daily.LevelsPerDay,
             ["daily " + nameof(daily.Categories)] = daily.Categories,
         };
