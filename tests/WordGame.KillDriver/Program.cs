@@ -158,6 +158,8 @@ sealed class LandingFileOperations : IFileOperations
 
     public void Copy(string source, string destination) => DiskFileOperations.Instance.Copy(source, destination);
 
+    public void Link(string source, string destination) => DiskFileOperations.Instance.Link(source, destination);
+
     public void Move(string source, string destination, bool replace)
     {
         DiskFileOperations.Instance.Move(source, destination, replace);

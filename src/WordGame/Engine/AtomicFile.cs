@@ -4,9 +4,10 @@ namespace WordGame.Engine;
 
 /// <summary>
 /// Writes a file so that a crash or a full disk mid-write leaves either the old file or the new one, never a
-/// torn one and never none: the text goes to a temporary file beside it, is flushed to disk, the old file is
-/// copied to "NAME.prev" (the previous generation), the temporary file is renamed over the old one, and the
-/// directory is synced.
+/// torn one and never none: the text goes to a temporary file beside it and is flushed to disk, the old file gets
+/// a second name "NAME.prev" (the previous generation: a hard link, so its bytes, already on disk, are neither
+/// copied nor synced again; a synced copy where links are refused), the temporary file is renamed over the old
+/// one, and the directory is synced once. NAME exists at every step in between.
 /// </summary>
 public static class AtomicFile
 {
@@ -31,7 +32,7 @@ public static class AtomicFile
             files.Write(tmp, new UTF8Encoding(false).GetBytes(text));
             if (File.Exists(path))
             {
-                files.Copy(path, prevTmp);
+                KeepPreviousGeneration(files, path, prevTmp);
                 files.Move(prevTmp, PreviousGeneration(path), true);
             }
             files.Move(tmp, path, true);
@@ -56,6 +57,23 @@ public static class AtomicFile
                 }
             }
             return false;
+        }
+    }
+
+    /// <summary>The old file under a second, temporary name; the link is a new name for bytes that are durable already.</summary>
+    static void KeepPreviousGeneration(IFileOperations files, string path, string prevTmp)
+    {
+        try
+        {
+            // A leftover from a stopped write would make the link fail; it is only ever a stale copy.
+            if (File.Exists(prevTmp))
+                files.Delete(prevTmp);
+            files.Link(path, prevTmp);
+        }
+        catch (Exception e) when (DataDirectories.IsFileSystemError(e))
+        {
+            // File systems without hard links (some removable and network ones): a synced copy does the same job.
+            files.Copy(path, prevTmp);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using WordGame.Engine;
+using WordGame.Tests.Game;
 using Xunit;
 
 namespace WordGame.Tests.Engine;
@@ -182,6 +183,49 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("two ő", File.ReadAllText(path + ".prev"));
         Assert.Equal(Encoding.UTF8.GetBytes("three"), File.ReadAllBytes(path));
         Assert.Equal(new[] { "save.json", "save.json.prev" }, Entries());
+    }
+
+    // Every stop of a write, on a file system with hard links and on one without: the file is always there,
+    // holding the old text or the new, and the previous generation is the old text once the new one has landed.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_stop_at_any_operation_of_a_write_leaves_the_old_or_the_new_file(bool noLinks, bool staleLeftover)
+    {
+        var path = Path.Combine(dir, "save.json");
+        var counter = new StoppingFileOperations { NoLinks = noLinks };
+        Assert.True(AtomicFile.WriteAllText(path, "old"));
+        if (staleLeftover)
+            File.WriteAllText(Path.Combine(dir, ".save.json.prev.tmp"), "stale");
+        counter.Count();
+        Assert.True(AtomicFile.WriteAllText(path, "new", counter));
+        Assert.Contains(counter.Done, d => d.op == "link");
+        Assert.Equal(noLinks, counter.Done.Any(d => d.op == "copy"));
+        Assert.Equal("old", File.ReadAllText(path + ".prev"));
+        var total = counter.Done.Count;
+
+        for (var k = 0; k < total; k++)
+        {
+            foreach (var f in Directory.GetFiles(dir))
+                File.Delete(f);
+            Assert.True(AtomicFile.WriteAllText(path, "old"));
+            if (staleLeftover)
+                File.WriteAllText(Path.Combine(dir, ".save.json.prev.tmp"), "stale");
+            var files = new StoppingFileOperations { NoLinks = noLinks };
+            files.KillAfter(k);
+
+            Assert.Throws<ProcessKilled>(() => AtomicFile.WriteAllText(path, "new", files));
+
+            var text = File.ReadAllText(path);
+            var landed = files.Landed(path);
+            Assert.True(text == (landed ? "new" : "old"), $"stopped after {k} of {total}: \"{text}\"");
+            // The previous generation is in place before the new file lands, and is never anything but the old text.
+            Assert.True(!landed || File.Exists(path + ".prev"), $"stopped after {k}: the new file landed without a previous generation");
+            if (File.Exists(path + ".prev"))
+                Assert.Equal("old", File.ReadAllText(path + ".prev"));
+        }
     }
 
     [Fact]

@@ -29,6 +29,12 @@ sealed class FullDiskFileOperations : IFileOperations
         DiskFileOperations.Instance.Copy(source, destination);
     }
 
+    public void Link(string source, string destination)
+    {
+        Refuse();
+        DiskFileOperations.Instance.Link(source, destination);
+    }
+
     public void Move(string source, string destination, bool replace)
     {
         Refuse();

@@ -21,12 +21,12 @@ public sealed class StopAtEveryFileOperationTests
     /// Runs <paramref name="act"/> once counting its file operations, then once for every k with the process
     /// killed after k of them (and once unkilled, closed without a word), each time checking a fresh start.
     /// </summary>
-    static void KillAtEveryOperation(Func<GameFixture> make, Action<GameFixture> setUp, Action<GameFixture, StoppingFileOperations> act, Action<GameFixture, StoppingFileOperations> check)
+    static void KillAtEveryOperation(Func<GameFixture> make, Action<GameFixture> setUp, Action<GameFixture, StoppingFileOperations> act, Action<GameFixture, StoppingFileOperations> check, bool noLinks = false)
     {
         int total;
         using (var f = make())
         {
-            var counter = new StoppingFileOperations();
+            var counter = new StoppingFileOperations { NoLinks = noLinks };
             f.Files = counter;
             setUp(f);
             counter.Count();
@@ -37,7 +37,7 @@ public sealed class StopAtEveryFileOperationTests
         for (var k = 0; k <= total; k++)
         {
             using var f = make();
-            var files = new StoppingFileOperations();
+            var files = new StoppingFileOperations { NoLinks = noLinks };
             f.Files = files;
             setUp(f);
             files.KillAfter(k);
@@ -181,10 +181,12 @@ public sealed class StopAtEveryFileOperationTests
             });
     }
 
+    // The last case runs on a file system without hard links, where the previous generation is a synced copy.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_found_word_and_a_paid_hint_come_back_after_a_stop_anywhere(bool daily)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_found_word_and_a_paid_hint_come_back_after_a_stop_anywhere(bool daily, bool noLinks)
     {
         var hintsBefore = 0;
         (int, int) paid = default;
@@ -230,6 +232,6 @@ public sealed class StopAtEveryFileOperationTests
                 // A hint is spent exactly when its letter stays revealed.
                 Assert.Equal(hintsBefore - (hinted ? 1 : 0), gm.CurrentHints);
                 Assert.True(f.Grid.allGridTiles["SUN"].All(s => s.displayed) == state.foundWords[0]);
-            });
+            }, noLinks);
     }
 }

@@ -24,6 +24,9 @@ public sealed class StoppingFileOperations : IFileOperations
 
     public bool Killed { get; private set; }
 
+    /// <summary>Refuses hard links, as a file system without them does, so the copying fallback runs.</summary>
+    public bool NoLinks { get; init; }
+
     /// <summary>Lets <paramref name="operations"/> more operations through, then kills.</summary>
     public void KillAfter(int operations)
     {
@@ -63,6 +66,14 @@ public sealed class StoppingFileOperations : IFileOperations
     {
         Gate("copy", destination, () => { });
         DiskFileOperations.Instance.Copy(source, destination);
+    }
+
+    public void Link(string source, string destination)
+    {
+        Gate("link", destination, () => { });
+        if (NoLinks)
+            throw new IOException("Operation not permitted");
+        DiskFileOperations.Instance.Link(source, destination);
     }
 
     public void Move(string source, string destination, bool replace)

@@ -22,6 +22,23 @@ public sealed class DiskFileOperations : IFileOperations
         fs.Flush(true);
     }
 
+    public void Link(string source, string destination)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+            throw new NotSupportedException("hard links are not used on this system");
+        int result;
+        try
+        {
+            result = link_native(source, destination);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            throw new NotSupportedException("hard links are not available", e);
+        }
+        if (result != 0)
+            throw new IOException($"could not link \"{Path.GetFileName(destination)}\": {Marshal.GetLastPInvokeErrorMessage()}");
+    }
+
     public void Move(string source, string destination, bool replace) => File.Move(source, destination, replace);
 
     public void Delete(string path) => File.Delete(path);
@@ -29,6 +46,10 @@ public sealed class DiskFileOperations : IFileOperations
     [DllImport("libc", SetLastError = true, EntryPoint = "open")]
     [SuppressMessage("Globalization", "CA2101", Justification = "The path is marshalled as UTF-8 explicitly; the rule does not recognise LPUTF8Str.")]
     static extern int open_native([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "link")]
+    [SuppressMessage("Globalization", "CA2101", Justification = "The paths are marshalled as UTF-8 explicitly; the rule does not recognise LPUTF8Str.")]
+    static extern int link_native([MarshalAs(UnmanagedType.LPUTF8Str)] string source, [MarshalAs(UnmanagedType.LPUTF8Str)] string destination);
 
     [DllImport("libc", SetLastError = true, EntryPoint = "fsync")]
     static extern int fsync_native(int fd);

@@ -12,6 +12,12 @@ public interface IFileOperations
     /// <summary>Copies a file, replacing the target, and flushes the copy to disk.</summary>
     void Copy(string source, string destination);
 
+    /// <summary>
+    /// Gives an existing file a second name (a hard link) without copying or syncing its bytes; throws an
+    /// <see cref="IOException"/> or <see cref="NotSupportedException"/> where the file system cannot.
+    /// </summary>
+    void Link(string source, string destination);
+
     /// <summary>Renames a file; with <paramref name="replace"/> an existing target is replaced in one step.</summary>
     void Move(string source, string destination, bool replace);
 
