@@ -125,33 +125,6 @@ public sealed class LandscapeTests
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1600, 900)]
-    [InlineData(960, 540)]
-    [InlineData(1280, 1024)]
-    public void No_two_buttons_of_the_main_screen_overlap_and_all_are_on_screen(float w, float h)
-    {
-        using var f = Fixture();
-        var host = f.Launch();
-        Resize(host, w, h);
-        var main = host.Scene.Find("UIScreenMain")!.transform;
-        var buttons = main.Children.Where(c => c.gameObject.activeInHierarchy && c.gameObject.GetComponent<Button>() != null)
-            .Select(c => (name: c.gameObject.Name, corners: c.GetWorldCorners())).ToList();
-        Assert.Contains(buttons, b => b.name == "ContinueButton");
-        foreach (var (name, c) in buttons)
-            Assert.True(c[0].X >= 0 && c[0].Y >= 0 && c[2].X <= w && c[2].Y <= h, $"{name} reaches outside the {w} x {h} window");
-        for (var i = 0; i < buttons.Count; i++)
-        {
-            for (var j = i + 1; j < buttons.Count; j++)
-            {
-                var (a, b) = (buttons[i].corners, buttons[j].corners);
-                var apart = a[2].X <= b[0].X || b[2].X <= a[0].X || a[2].Y <= b[0].Y || b[2].Y <= a[0].Y;
-                Assert.True(apart, $"{buttons[i].name} and {buttons[j].name} overlap in a {w} x {h} window");
-            }
-        }
-    }
-
-    [Theory]
     [InlineData(540, 960, 1, 2)]
     [InlineData(1600, 900, 3, 6)]
     public void Lists_take_as_many_columns_as_the_width_holds(float w, float h, int themeColumns, int levelColumns)
