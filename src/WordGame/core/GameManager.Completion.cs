@@ -81,6 +81,7 @@ public partial class GameManager
         else
             AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Complete);
         Log.Info("BoardComplete");
+        FlushWritesAfterBoardShows();
 
         var reward = RecordCompletion(ActiveCategory ?? "", ActiveLevelIndex);
 
