@@ -201,6 +201,12 @@ public sealed class FortuneWheelManager : Component
             }
             return;
         }
+        // A free spin still waiting has no period running yet; a countdown would contradict the enabled button.
+        if (nextTurnAvailableState == NextTurnAvailableState.X && !_isWheelSpinning)
+        {
+            NextFreeTurnTimerText.text = "00:00:00";
+            return;
+        }
         NextFreeTurnTimerText.text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", _timerRemainingHours, _timerRemainingMinutes, _timerRemainingSeconds);
     }
 
