@@ -1,6 +1,7 @@
 using Raylib_cs;
 using WordGame.Engine;
 using static Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
 
 namespace WordGame.Desktop;
 
@@ -8,25 +9,59 @@ namespace WordGame.Desktop;
 /// Font atlases of the game font at the pixel sizes they are drawn at (rounded to a few steps so a shrinking
 /// label does not build a new atlas every frame), with every letter of the nine alphabets. Also measures text
 /// for layout, from one reference atlas.
+/// <para>
+/// Atlases cost milliseconds each, so only those the first frame shows on screen are built before it. Every other
+/// atlas is rasterised on a worker thread when first asked for and uploaded at the start of a later frame; until
+/// then text is drawn scaled from the nearest atlas at hand, so a new size never stalls a frame.
+/// </para>
 /// </summary>
 public sealed class FontCache : ITextMeasurer, IDisposable
 {
     const int ReferenceSize = 64;
+    // raylib's padding around the glyphs of a TrueType atlas (what LoadFontEx uses).
+    const int GlyphPadding = 4;
+    const int MaxAtlases = 40;
+    // Uploading an atlas costs up to a millisecond or so; a frame takes in no more than this many.
+    const int UploadsPerFrame = 2;
+
     readonly string regularPath;
     readonly string boldPath;
+    readonly byte[] regularFile;
+    readonly byte[] boldFile;
     readonly int[] codepoints;
-    readonly Dictionary<(int, bool), Font> atlases = new();
+    readonly Dictionary<(int size, bool bold), Font> atlases = new();
+    readonly Dictionary<(int size, bool bold), Task<Rasterised>> building = new();
+    readonly HashSet<(int size, bool bold)> failed = new();
+    readonly List<Font> retired = new();
     readonly Dictionary<(string, bool), float> widths = new();
-    readonly Font referenceRegular;
-    readonly Font referenceBold;
+    readonly Task<Rasterised> referenceRegularJob;
+    readonly Task<Rasterised> referenceBoldJob;
+    Font? referenceRegular;
+    Font? referenceBold;
+    int frames;
 
     public FontCache(string regularPath, string boldPath, IEnumerable<string> extraTexts)
     {
         this.regularPath = regularPath;
         this.boldPath = boldPath;
+        regularFile = ReadFont(regularPath);
+        boldFile = ReadFont(boldPath);
         codepoints = Codepoints(extraTexts);
-        referenceRegular = Load(regularPath, ReferenceSize);
-        referenceBold = Load(boldPath, ReferenceSize);
+        // The reference atlases are needed by the first layout; they are made beside the scene's construction.
+        referenceRegularJob = Start(ReferenceSize, false);
+        referenceBoldJob = Start(ReferenceSize, true);
+    }
+
+    static byte[] ReadFont(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidOperationException($"The game font \"{Path.GetFileName(path)}\" could not be loaded.", e);
+        }
     }
 
     /// <summary>ASCII, Latin-1, Latin Extended-A, the Romanian comma-below letters, common punctuation, and any text given.</summary>
@@ -47,13 +82,81 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return set.ToArray();
     }
 
-    Font Load(string path, int size)
+    /// <summary>Glyphs and their atlas image, made off the main thread; the texture is made from it on the main thread.</summary>
+    unsafe readonly struct Rasterised(GlyphInfo* glyphs, Rectangle* recs, int glyphCount, Image atlas, int size)
     {
-        var f = LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!IsFontValid(f) || f.GlyphCount < codepoints.Length / 2)
-            throw new InvalidOperationException($"The game font \"{Path.GetFileName(path)}\" could not be loaded.");
-        SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        return f;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int GlyphCount { get; } = glyphCount;
+        public Image Atlas { get; } = atlas;
+        public int Size { get; } = size;
+        public bool Valid => Glyphs != null && Recs != null && Atlas.Width > 0;
+
+        public void Free()
+        {
+            if (Atlas.Width > 0)
+                UnloadImage(Atlas);
+            if (Glyphs != null)
+                UnloadFontData(Glyphs, GlyphCount);
+            if (Recs != null)
+                MemFree(Recs);
+        }
+    }
+
+    // What LoadFontEx does before it makes the texture: pure CPU work on the font file, safe on a worker thread.
+    unsafe Rasterised Rasterise(int size, bool bold)
+    {
+        var file = bold ? boldFile : regularFile;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            var glyphs = LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+                return default;
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            return new Rasterised(glyphs, recs, codepoints.Length, atlas, size);
+        }
+    }
+
+    Task<Rasterised> Start(int size, bool bold) => Task.Run(() => Rasterise(size, bold));
+
+    // Main thread only: the texture needs the window's GL context.
+    unsafe Font? Upload(Rasterised r, bool bold)
+    {
+        if (!r.Valid)
+        {
+            r.Free();
+            Console.Error.WriteLine($"ERROR [Fonts] The game font \"{Path.GetFileName(bold ? boldPath : regularPath)}\" could not be rasterised at {r.Size} px.");
+            return null;
+        }
+        var font = new Font
+        {
+            BaseSize = r.Size,
+            GlyphCount = r.GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Glyphs = r.Glyphs,
+            Recs = r.Recs,
+            Texture = LoadTextureFromImage(r.Atlas),
+        };
+        UnloadImage(r.Atlas);
+        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    Font Reference(bool bold)
+    {
+        var f = bold ? referenceBold : referenceRegular;
+        if (f != null)
+            return f.Value;
+        var made = Upload((bold ? referenceBoldJob : referenceRegularJob).Result, bold);
+        if (made == null || !IsFontValid(made.Value))
+            throw new InvalidOperationException($"The game font \"{Path.GetFileName(bold ? boldPath : regularPath)}\" could not be loaded.");
+        if (bold)
+            referenceBold = made;
+        else
+            referenceRegular = made;
+        return made.Value;
     }
 
     static int Quantize(float px)
@@ -66,28 +169,83 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return (p + 2) / 4 * 4;
     }
 
+    /// <summary>Once at the start of every frame: takes in atlases finished since the last one.</summary>
+    public void BeginFrame()
+    {
+        frames++;
+        foreach (var a in retired)
+            UnloadFont(a);
+        retired.Clear();
+        if (building.Count == 0)
+            return;
+        foreach (var key in building.Where(b => b.Value.IsCompleted).Select(b => b.Key).Take(UploadsPerFrame).ToList())
+            Adopt(key);
+    }
+
+    void Adopt((int size, bool bold) key)
+    {
+        building.Remove(key, out var job);
+        var font = Upload(job!.Result, key.bold);
+        if (font == null)
+        {
+            failed.Add(key);
+            return;
+        }
+        if (atlases.Count >= MaxAtlases)
+        {
+            // The renderer may still hold calls that draw with them this frame: they go at the next frame's start.
+            retired.AddRange(atlases.Values);
+            atlases.Clear();
+        }
+        atlases[key] = font.Value;
+    }
+
+    /// <summary>
+    /// The atlas to draw text of that pixel size with. Before the first frame has been shown, text asked for (the
+    /// renderer asks only for text on screen) gets its own atlas at once; otherwise a missing atlas is started in the background and the nearest one at hand serves.
+    /// </summary>
     public Font Get(float pixelSize, bool bold)
     {
         var key = (Quantize(pixelSize), bold);
-        if (!atlases.TryGetValue(key, out var f))
+        if (key.Item1 == ReferenceSize || failed.Contains(key))
+            return Reference(bold);
+        if (atlases.TryGetValue(key, out var f))
+            return f;
+        if (!building.ContainsKey(key))
+            building[key] = Start(key.Item1, bold);
+        if (frames <= 1 || building[key].IsCompleted)
         {
-            if (atlases.Count > 40)
-            {
-                foreach (var a in atlases.Values)
-                    UnloadFont(a);
-                atlases.Clear();
-            }
-            f = Load(bold ? boldPath : regularPath, key.Item1);
-            atlases[key] = f;
+            // Waits for the worker when it has already started on it.
+            Adopt(key);
+            return atlases.TryGetValue(key, out f) ? f : Reference(bold);
         }
-        return f;
+        return Nearest(key);
+    }
+
+    // The atlas closest in size of the same weight (larger ones first: scaling down reads better), else the reference.
+    Font Nearest((int size, bool bold) key)
+    {
+        Font? best = null;
+        var bestCost = float.MaxValue;
+        foreach (var ((size, bold), font) in atlases)
+        {
+            if (bold != key.bold)
+                continue;
+            var cost = size >= key.size ? size / (float)key.size : 2f * key.size / size;
+            if (cost < bestCost)
+            {
+                best = font;
+                bestCost = cost;
+            }
+        }
+        return best ?? Reference(key.bold);
     }
 
     public float MeasureWidth(string text, float fontSize, bool bold)
     {
         if (!widths.TryGetValue((text, bold), out var w))
         {
-            w = MeasureTextEx(bold ? referenceBold : referenceRegular, text, ReferenceSize, 0).X;
+            w = MeasureTextEx(Reference(bold), text, ReferenceSize, 0).X;
             if (widths.Count > 20000)
                 widths.Clear();
             widths[(text, bold)] = w;
@@ -97,9 +255,19 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        foreach (var a in atlases.Values)
+        foreach (var job in building.Values)
+            job.Result.Free();
+        building.Clear();
+        foreach (var a in atlases.Values.Concat(retired))
             UnloadFont(a);
-        UnloadFont(referenceRegular);
-        UnloadFont(referenceBold);
+        atlases.Clear();
+        retired.Clear();
+        foreach (var (made, job) in new[] { (referenceRegular, referenceRegularJob), (referenceBold, referenceBoldJob) })
+        {
+            if (made != null)
+                UnloadFont(made.Value);
+            else
+                job.Result.Free();
+        }
     }
 }

@@ -17,6 +17,7 @@ internal sealed class Options
     public string? Script;
     public string SceneName = "game";
     public bool Perf;
+    public bool FrameReport;
     public int? Seed;
     public bool About;
     public int? AdFill;
@@ -58,6 +59,7 @@ internal sealed class Options
                     o.AdFill = fill;
                     break;
                 case "--perf": o.Perf = true; break;
+                case "--frame-report": o.FrameReport = true; break;
                 case "--about": o.About = true; break;
                 case "--help" or "-h":
                     throw new ArgumentException("");
@@ -69,5 +71,5 @@ internal sealed class Options
     }
 
     public const string Usage =
-        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--seed N] [--ad-fill PERCENT] [--perf] [--about] [--scene proof|fireworks]";
+        "usage: WordGame.Desktop [--lang xx] [--data-dir DIR] [--window WxH] [--smoke FRAMES OUT.png] [--dump-scene FILE] [--script FILE] [--seed N] [--ad-fill PERCENT] [--perf] [--frame-report] [--about] [--scene proof|fireworks]";
 }

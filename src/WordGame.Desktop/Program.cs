@@ -130,6 +130,7 @@ public static class Program
         };
         var script = o.Script != null ? new Script(o.Script) : null;
         var perf = o.Perf ? new PerfRun(scene) : null;
+        var frameLog = o.FrameReport ? new FrameLog() : null;
         var frameTimes = new List<double>();
         var frame = 0;
         double firstFrameMs = -1;
@@ -195,8 +196,9 @@ public static class Program
             input.Sample();
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            frameLog?.End(frame, sw.Elapsed.TotalMilliseconds, script?.Current, shot != null || smokeShot != null);
             frame++;
-            if (smokeShot != null || (perf != null && PerfRun.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
+            if (smokeShot != null || (perf != null && perf.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
                 break;
             if (perf == null)
                 input.WaitUntil(frameStart + 1.0 / 60);
@@ -205,6 +207,7 @@ public static class Program
             SceneDump.Write(scene, o.DumpScene);
         if (perf != null)
             PerfRun.Print(firstFrameMs, frameTimes);
+        frameLog?.Print(Console.Out);
         window.Save();
         host.Dispose();
         notifications.Pump();

@@ -6,7 +6,10 @@ using static Raylib_cs.Raylib;
 
 namespace WordGame.Desktop;
 
-/// <summary>Sound through raylib. Without a sound device every call is a quiet no-op.</summary>
+/// <summary>
+/// Sound through raylib. Without a sound device every call is a quiet no-op. The device is opened, and the music
+/// loaded, only once the first frame is on screen: voices started before then wait for it, one-shots are dropped.
+/// </summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     // raylib's pan law sends a centred sound to each side at 0.6875 (measured: a clip peaking at 0.889 comes
@@ -21,28 +24,37 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     readonly Dictionary<int, (Music music, bool loop)> voices = new();
     readonly Dictionary<int, Sound> soundVoices = new();
     readonly List<Sound> aliases = new();
+    readonly Dictionary<int, (AudioClip clip, float volume, bool loop)> waiting = new();
     int next = 1;
+    int updates;
+    bool opened;
 
-    public RaylibAudio()
+    public bool Ready { get; private set; }
+
+    void Open()
     {
+        opened = true;
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         if (!Ready)
         {
             Log.Warning("No sound device: the game runs silent.");
-            return;
         }
-        unsafe
+        else
         {
-            AttachAudioMixedProcessor(&LimitMix);
+            unsafe
+            {
+                AttachAudioMixedProcessor(&LimitMix);
+            }
         }
+        foreach (var (id, (clip, volume, loop)) in waiting)
+            Start(id, clip, volume, loop);
+        waiting.Clear();
     }
 
     /// <summary>On the audio thread: the whole mix, before it goes to the device.</summary>
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     static unsafe void LimitMix(void* buffer, uint frames) => Limiter.Process(new Span<float>(buffer, (int)frames * 2));
-
-    public bool Ready { get; }
 
     bool TryGetSound(AudioClip clip, out Sound s)
     {
@@ -70,9 +82,18 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public int StartVoice(AudioClip clip, float volume, bool loop)
     {
+        if (!opened)
+        {
+            waiting[next] = (clip, volume, loop);
+            return next++;
+        }
+        return Start(next++, clip, volume, loop);
+    }
+
+    int Start(int id, AudioClip clip, float volume, bool loop)
+    {
         if (!Ready)
             return 0;
-        var id = next++;
         if (loop)
         {
             var m = LoadMusicStream(clip.Path);
@@ -100,7 +121,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void SetVoiceVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v))
+        if (waiting.TryGetValue(voice, out var w))
+            waiting[voice] = w with { volume = volume };
+        else if (voices.TryGetValue(voice, out var v))
             SetMusicVolume(v.music, volume * Gain);
         else if (soundVoices.TryGetValue(voice, out var s))
             SetSoundVolume(s, volume * Gain);
@@ -108,6 +131,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public void StopVoice(int voice)
     {
+        if (waiting.Remove(voice))
+            return;
         if (voices.Remove(voice, out var v))
         {
             StopMusicStream(v.music);
@@ -121,11 +146,14 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     }
 
     public bool IsVoicePlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) ? IsMusicStreamPlaying(v.music) : soundVoices.TryGetValue(voice, out var s) && IsSoundPlaying(s);
+        waiting.ContainsKey(voice) || (voices.TryGetValue(voice, out var v) ? (bool)IsMusicStreamPlaying(v.music) : soundVoices.TryGetValue(voice, out var s) && IsSoundPlaying(s));
 
-    /// <summary>Feeds music streams and frees finished one-shots; once per frame.</summary>
+    /// <summary>Feeds music streams and frees finished one-shots; once per frame, before drawing.</summary>
     public void Update()
     {
+        // The second call comes after the first frame was presented.
+        if (!opened && ++updates >= 2)
+            Open();
         if (!Ready)
             return;
         foreach (var v in voices.Values)

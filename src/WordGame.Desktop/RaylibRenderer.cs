@@ -20,31 +20,61 @@ public sealed class RaylibRenderer : IDisposable
     readonly Dictionary<Text, (string text, float size, Vector2 box, TextLayoutResult result)> layouts = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rectangle> clips = new();
     readonly DrawList drawList = new();
+    readonly DrawBatcher batch = new();
+    float screenW;
     float screenH;
 
     public RaylibRenderer(FontCache fonts) => this.fonts = fonts;
 
     public EColor ClearColor { get; set; } = new(0.09f, 0.11f, 0.16f);
 
+    readonly Dictionary<RectTransform, Matrix3x2> worlds = new(ReferenceEqualityComparer.Instance);
+
+    // A transform's world matrix, made once a frame from its parent's (the layout has run before drawing starts).
+    Matrix3x2 World(RectTransform t)
+    {
+        if (worlds.TryGetValue(t, out var m))
+            return m;
+        m = t.parent == null ? t.LocalMatrix : t.LocalMatrix * World(t.parent);
+        worlds[t] = m;
+        return m;
+    }
+
+    static float Scale(Matrix3x2 m) => new Vector2(m.M11, m.M12).Length();
+
     public void Draw(Scene scene)
     {
+        worlds.Clear();
+        fonts.BeginFrame();
+        screenW = scene.ScreenSize.X;
         screenH = scene.ScreenSize.Y;
         ClearBackground(ToRl(ClearColor, 1));
+        clips.Clear();
+        scissor = null;
+        // Above zero while inside a mask that shows nothing: what it holds is skipped.
+        var hidden = 0;
         foreach (var item in drawList.Build(scene))
         {
             switch (item.Step)
             {
                 case DrawStep.PushClip:
-                    PushClip(item.Transform);
+                    if (hidden > 0 || !PushClip(item.Transform))
+                        hidden++;
                     break;
                 case DrawStep.PopClip:
-                    PopClip();
+                    if (hidden > 0)
+                        hidden--;
+                    else
+                        PopClip();
                     break;
                 default:
-                    DrawGraphic(item.Transform, item.Graphic!, item.Alpha);
+                    if (hidden == 0)
+                        DrawGraphic(item.Transform, item.Graphic!, item.Alpha);
                     break;
             }
         }
+        batch.Flush();
+        ApplyScissor(null);
         if (layouts.Count > 512)
             layouts.Clear();
     }
@@ -62,38 +92,83 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    void PushClip(RectTransform t)
+    // The visible area: the innermost mask, or the window.
+    Rectangle Visible => clips.Count > 0 ? clips.Peek() : new Rectangle(0, 0, screenW, screenH);
+
+    /// <summary>Narrows the visible area to the mask's rectangle; false (nothing pushed) when nothing of it is visible.</summary>
+    bool PushClip(RectTransform t)
     {
         var (rect, _) = ScreenRect(t);
-        if (clips.Count > 0)
-        {
-            var p = clips.Peek();
-            var x0 = MathF.Max(rect.X, p.X);
-            var y0 = MathF.Max(rect.Y, p.Y);
-            var x1 = MathF.Min(rect.X + rect.Width, p.X + p.Width);
-            var y1 = MathF.Min(rect.Y + rect.Height, p.Y + p.Height);
-            rect = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-        }
-        clips.Push(rect);
-        EndScissorMode();
-        BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        var p = Visible;
+        var x0 = MathF.Max(rect.X, p.X);
+        var y0 = MathF.Max(rect.Y, p.Y);
+        var x1 = MathF.Min(rect.X + rect.Width, p.X + p.Width);
+        var y1 = MathF.Min(rect.Y + rect.Height, p.Y + p.Height);
+        if (x1 - x0 < 0.5f || y1 - y0 < 0.5f)
+            return false;
+        clips.Push(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        ApplyScissor(ScissorFor(clips.Peek()));
+        return true;
     }
 
     void PopClip()
     {
         clips.Pop();
-        EndScissorMode();
-        if (clips.Count > 0)
-        {
-            var r = clips.Peek();
-            BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-        }
+        ApplyScissor(clips.Count > 0 ? ScissorFor(clips.Peek()) : null);
+    }
+
+    // Whole pixels to clip to, or null when the area covers the whole window (no clipping needed).
+    (int x, int y, int w, int h)? ScissorFor(Rectangle r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        var w = (int)MathF.Ceiling(r.X + r.Width) - x;
+        var h = (int)MathF.Ceiling(r.Y + r.Height) - y;
+        if (x <= 0 && y <= 0 && x + w >= screenW && y + h >= screenH)
+            return null;
+        return (x, y, w, h);
+    }
+
+    (int x, int y, int w, int h)? scissor;
+
+    // Changing the scissor flushes raylib's batch; a mask that clips the same as the one before costs nothing.
+    void ApplyScissor((int x, int y, int w, int h)? wanted)
+    {
+        if (wanted == scissor)
+            return;
+        // What was held was clipped by the scissor of its time.
+        batch.Flush();
+        if (scissor != null)
+            EndScissorMode();
+        if (wanted is { } r)
+            BeginScissorMode(r.x, r.y, r.w, r.h);
+        scissor = wanted;
+    }
+
+    // The axis-aligned bounds of a rectangle turned by rot degrees about its centre, grown by margin.
+    static Rectangle Grown(Rectangle r, float rot, float margin)
+    {
+        var hw = r.Width / 2;
+        var hh = r.Height / 2;
+        if (MathF.Abs(rot) > 0.01f)
+            hw = hh = MathF.Sqrt(hw * hw + hh * hh);
+        hw += margin;
+        hh += margin;
+        return new Rectangle(r.X + r.Width / 2 - hw, r.Y + r.Height / 2 - hh, 2 * hw, 2 * hh);
+    }
+
+    // Whether a rectangle (before rotation; turned by rot degrees about its centre, grown by margin) meets the visible area.
+    bool Visibly(Rectangle r, float rot, float margin)
+    {
+        var g = Grown(r, rot, margin);
+        var v = Visible;
+        return g.X + g.Width > v.X && g.X < v.X + v.Width && g.Y + g.Height > v.Y && g.Y < v.Y + v.Height;
     }
 
     /// <summary>The object's rectangle in window pixels (y down) before rotation, and its rotation for raylib (clockwise degrees).</summary>
     (Rectangle rect, float rotation) ScreenRect(RectTransform t)
     {
-        var m = t.WorldMatrix;
+        var m = World(t);
         var r = t.rect;
         var sx = new Vector2(m.M11, m.M12).Length();
         var sy = new Vector2(m.M21, m.M22).Length();
@@ -112,7 +187,10 @@ public sealed class RaylibRenderer : IDisposable
         var (rect, rot) = ScreenRect(t);
         if (rect.Width <= 0.01f || rect.Height <= 0.01f)
             return;
-        var scale = t.lossyScale.X;
+        var scale = Scale(World(t));
+        // Wholly outside the window or its mask: drawing it would only fill the batch.
+        if (!Visibly(rect, rot, img.shadowOffset.Length() * scale))
+            return;
         var color = img.color * img.tint;
         if (img.shadowOffset != Vector2.Zero && img.shape is ImageShape.RoundedRectangle or ImageShape.Ellipse or ImageShape.Capsule)
         {
@@ -122,13 +200,13 @@ public sealed class RaylibRenderer : IDisposable
         if (img.sprite != null && TryTexture(img.sprite, out var tex))
         {
             var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(center.X, center.Y, rect.Width, rect.Height),
+            batch.TexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(center.X, center.Y, rect.Width, rect.Height),
                 new Vector2(rect.Width / 2, rect.Height / 2), rot, ToRl(color, alpha));
             return;
         }
         if (img.shape == ImageShape.VerticalGradient)
         {
-            DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), ToRl(color, alpha), ToRl(img.gradientBottom * img.tint, alpha));
+            batch.GradientV(rect, ToRl(color, alpha), ToRl(img.gradientBottom * img.tint, alpha));
             return;
         }
         if (img.shape == ImageShape.Ring)
@@ -138,7 +216,7 @@ public sealed class RaylibRenderer : IDisposable
             var inner = MathF.Max(0, outer - img.ringThickness * scale);
             var sweep = 360f * Math.Clamp(img.fillAmount, 0, 1);
             if (sweep > 0)
-                DrawRing(c, inner, outer, -90, -90 + sweep, Math.Max(24, (int)(sweep / 4)), ToRl(color, alpha));
+                batch.Ring(c, inner, outer, -90, -90 + sweep, Math.Max(24, (int)(sweep / 4)), ToRl(color, alpha));
             return;
         }
         if (img.shape == ImageShape.Arc)
@@ -157,7 +235,7 @@ public sealed class RaylibRenderer : IDisposable
         DrawShape(img, rect, rot, ToRl(color, alpha), scale);
     }
 
-    static void DrawArc(EImage img, Rectangle rect, float rot, RColor color, float scale)
+    void DrawArc(EImage img, Rectangle rect, float rot, RColor color, float scale)
     {
         // rot is clockwise on screen; a clockwise turn moves the arc forward.
         var from = MathF.Max(img.arcStart + rot, img.arcClipStart);
@@ -167,14 +245,14 @@ public sealed class RaylibRenderer : IDisposable
         var c = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
         var outer = MathF.Min(rect.Width, rect.Height) / 2;
         var inner = MathF.Max(0, outer - img.ringThickness * scale);
-        DrawRing(c, inner, outer, from - 90, to - 90, Math.Max(8, (int)((to - from) / 3)), color);
+        batch.Ring(c, inner, outer, from - 90, to - 90, Math.Max(8, (int)((to - from) / 3)), color);
         // Round caps keep the ends soft.
         var mid = (inner + outer) / 2;
         var capR = (outer - inner) / 2;
         foreach (var a in new[] { from, to })
         {
             var rad = (a - 90) * MathF.PI / 180f;
-            DrawCircleV(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, capR, color);
+            batch.Circle(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, capR, color);
         }
     }
 
@@ -188,7 +266,7 @@ public sealed class RaylibRenderer : IDisposable
             case ImageShape.Ellipse:
             {
                 var tex = shapes.Circle(64);
-                DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, origin, rot, color);
+                batch.TexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, origin, rot, color);
                 break;
             }
             case ImageShape.RoundedRectangle:
@@ -201,7 +279,7 @@ public sealed class RaylibRenderer : IDisposable
                     var roundness = MathF.Min(1, 2 * radius / MathF.Max(1, MathF.Min(rect.Width, rect.Height)));
                     var lw = MathF.Max(1, img.outlineWidth * scale);
                     var inset = new Rectangle(rect.X + lw / 2, rect.Y + lw / 2, rect.Width - lw, rect.Height - lw);
-                    DrawRectangleRoundedLinesEx(inset, roundness, 12, lw, color);
+                    batch.RoundedLines(inset, roundness, 12, lw, color);
                     break;
                 }
                 var r = Math.Max(1, (int)MathF.Round(radius));
@@ -215,11 +293,11 @@ public sealed class RaylibRenderer : IDisposable
                     Bottom = tex.Height / 2,
                     Layout = NPatchLayout.NinePatch,
                 };
-                DrawTextureNPatch(tex, info, dest, origin, rot, color);
+                batch.NPatch(tex, info, dest, origin, rot, color);
                 break;
             }
             default:
-                DrawRectanglePro(dest, origin, rot, color);
+                batch.RectanglePro(dest, origin, rot, color);
                 break;
         }
     }
@@ -228,17 +306,32 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (!textures.TryGetValue(sprite.Path, out tex))
         {
-            tex = LoadTexture(sprite.Path);
-            if (!IsTextureValid(tex))
-                Console.Error.WriteLine($"ERROR [Renderer] Could not load the sprite \"{sprite.Name}\".");
-            else
-            {
-                GenTextureMipmaps(ref tex);
-                SetTextureFilter(tex, TextureFilter.Trilinear);
-            }
+            tex = LoadSprite(sprite);
             textures[sprite.Path] = tex;
         }
         return IsTextureValid(tex);
+    }
+
+    /// <summary>
+    /// A sprite's texture with its smaller levels made on the CPU before the upload (icons are drawn at about half their
+    /// size): the GPU's own mipmap pass costs this software renderer over 100 ms on the first frame, the CPU a fraction of a millisecond.
+    /// </summary>
+    static Texture2D LoadSprite(Sprite sprite)
+    {
+        var img = LoadImage(sprite.Path);
+        if (!IsImageValid(img))
+        {
+            Console.Error.WriteLine($"ERROR [Renderer] Could not load the sprite \"{sprite.Name}\".");
+            return default;
+        }
+        ImageMipmaps(ref img);
+        var tex = LoadTextureFromImage(img);
+        UnloadImage(img);
+        if (!IsTextureValid(tex))
+            Console.Error.WriteLine($"ERROR [Renderer] Could not load the sprite \"{sprite.Name}\".");
+        else
+            SetTextureFilter(tex, TextureFilter.Trilinear);
+        return tex;
     }
 
     void DrawText(RectTransform t, Text label, float alpha)
@@ -253,12 +346,17 @@ public sealed class RaylibRenderer : IDisposable
             layouts[label] = cached;
         }
         var lay = cached.result;
-        var m = t.WorldMatrix;
+        var m = World(t);
         var scale = new Vector2(m.M11, m.M12).Length();
         // Turned labels (a wheel's sector values) turn about each run's start, clockwise on screen.
         var turn = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var px = lay.fontSize * scale;
         if (px < 2)
+            return;
+        // Text off screen is not drawn, so it needs no atlas of its own yet (the first frame builds every atlas it shows).
+        var (screenBox, textRot) = ScreenRect(t);
+        // Lines may run a little past their box; a margin of one line keeps them drawn while any part can show.
+        if (!Visibly(screenBox, textRot, px))
             return;
         var (ax, ay) = Layout.AlignmentFactors(label.alignment);
         var baseColor = label.color * label.tint;
@@ -275,11 +373,22 @@ public sealed class RaylibRenderer : IDisposable
                 var p = Vector2.Transform(new Vector2(x, y), m);
                 var font = fonts.Get(px, run.bold);
                 var color = run.color is { } rc ? rc with { a = rc.a * baseColor.a } : baseColor;
+                var width = fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
                 if (MathF.Abs(turn) < 0.01f)
-                    DrawTextEx(font, run.text, new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y)), px, 0, ToRl(color, alpha));
+                {
+                    var at = new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y));
+                    // Where the run's glyphs land, with room for accents and descenders beyond the line.
+                    var area = Grown(new Rectangle(at.X, at.Y, width * scale, px), 0, px / 4 + 2);
+                    batch.Text(font, run.text, at, px, ToRl(color, alpha), area);
+                }
                 else
-                    DrawTextPro(font, run.text, new Vector2(p.X, screenH - p.Y), Vector2.Zero, turn, px, 0, ToRl(color, alpha));
-                x += fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
+                {
+                    // Turned about its start: anywhere within the run's length of that point.
+                    var at = new Vector2(p.X, screenH - p.Y);
+                    var reach = MathF.Sqrt(width * scale * width * scale + px * px) + px / 4 + 2;
+                    batch.TurnedText(font, run.text, at, turn, px, ToRl(color, alpha), new Rectangle(at.X - reach, at.Y - reach, 2 * reach, 2 * reach));
+                }
+                x += width;
             }
         }
     }
@@ -307,6 +416,8 @@ public sealed class ShapeTextures : IDisposable
             return tex;
         var size = radius * 2 + 2;
         var img = GenImageColor(size, size, new RColor(255, 255, 255, 0));
+        // Straight into the image's pixels (RGBA, 8 bits each): one native call per pixel cost milliseconds a disc.
+        var pixels = (RColor*)img.Data;
         var c = size / 2f;
         for (var y = 0; y < size; y++)
         {
@@ -315,7 +426,7 @@ public sealed class ShapeTextures : IDisposable
                 var d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c));
                 var cover = Math.Clamp(radius - d + 0.5f, 0f, 1f);
                 if (cover > 0)
-                    ImageDrawPixel(ref img, x, y, new RColor((byte)255, (byte)255, (byte)255, (byte)(cover * 255)));
+                    pixels[y * size + x] = new RColor((byte)255, (byte)255, (byte)255, (byte)(cover * 255));
             }
         }
         tex = LoadTextureFromImage(img);

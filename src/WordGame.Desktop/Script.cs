@@ -26,6 +26,9 @@ public sealed class Script
     readonly List<(string kind, Vector2 at)> pending = new();
     Vector2 lastPointer;
 
+    /// <summary>The command last started, as written (for frame reports).</summary>
+    public string? Current { get; private set; }
+
     public bool Done => commands.Count == 0 && waitFrames == 0 && pending.Count == 0;
 
     /// <summary>Runs commands until one waits; a screenshot request is returned for the frame being drawn.</summary>
@@ -53,6 +56,7 @@ public sealed class Script
         while (commands.Count > 0)
         {
             var c = commands.Dequeue();
+            Current = string.Join(' ', c);
             switch (c[0])
             {
                 case "down": scene.Events.QueuePointerDown(0, ToScreen(scene, c)); return null;
@@ -89,7 +93,8 @@ public sealed class Script
                     return null;
                 case "tap-object":
                 {
-                    var p = ObjectCenter(scene, c[1]);
+                    // Object names may hold spaces ("FortuneWheel Window").
+                    var p = ObjectCenter(scene, string.Join(' ', c.Skip(1)));
                     if (p != null)
                     {
                         scene.Events.QueuePointerDown(0, p.Value);

@@ -12,6 +12,8 @@ public sealed class LandscapeColumns : Component
     public List<RectTransform> left = new(), right = new();
     /// <summary>How far each group moves up (logical units; negative moves it down) in landscape.</summary>
     public float leftRaise, rightRaise;
+    /// <summary>A further move, in landscape only, for single objects of either group that sit elsewhere in their column.</summary>
+    public Dictionary<RectTransform, Vector2> landscapeNudge = new();
 
     readonly Dictionary<RectTransform, Vector2> built = new();
     Vector2 placedFor;
@@ -35,7 +37,8 @@ public sealed class LandscapeColumns : Component
         {
             if (!built.TryGetValue(t, out var at))
                 built[t] = at = t.anchoredPosition;
-            t.anchoredPosition = at + new Vector2(x, y);
+            var nudge = Landscape && landscapeNudge.TryGetValue(t, out var n) ? n : Vector2.Zero;
+            t.anchoredPosition = at + new Vector2(x, y) + nudge;
         }
     }
 }

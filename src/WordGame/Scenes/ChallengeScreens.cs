@@ -23,9 +23,17 @@ public static class ChallengeScreens
         var s = Anchored("StatisticsButton", row, new Vector2(0.5f, 1), new Vector2(395, -430), new Vector2(230, 240));
         AddButton(s, t.Statistics, 34, Theme.Card, Theme.Ink, 40).onClick.AddListener(() => Open(UIScreenController.StatisticsScreenId));
         s.transform.Find("Text")!.gameObject.AddComponent<OneLineWhereItFits>();
-        // A landscape window moves the ring into the left column; the two buttons beside it go with it.
-        if (main.GetComponent<LandscapeColumns>() is { } columns)
+        // In a landscape window they go with the ring to the left column, side by side under it: beside it they
+        // would reach the buttons' column (or the window's edge) in a window not much wider than tall.
+        var columns = main.gameObject.GetComponent<LandscapeColumns>();
+        if (columns != null)
+        {
             columns.left.AddRange([c.transform, s.transform]);
+            columns.landscapeNudge[c.transform] = new Vector2(395 - 130, -470);
+            columns.landscapeNudge[s.transform] = new Vector2(-395 + 130, -470);
+            // The column is taller by the row of tiles: keep it centred beside the buttons.
+            columns.leftRaise += 150;
+        }
         return (challenge, statistics);
     }
 

@@ -90,14 +90,19 @@ public class Board
     {
         if (trail.Count == 0)
             return "the trail has no points";
-        var seen = new HashSet<(int, int)>();
+        // One flag per cell: the generator checks hundreds of trails at its first call, where a set of points cost milliseconds.
+        Span<bool> seen = boardSize is > 0 and <= 64 ? stackalloc bool[boardSize * boardSize] : default;
+        var seenOnLargeBoard = seen.IsEmpty ? new HashSet<long>() : null;
         for (var i = 0; i < trail.Count; i++)
         {
             var (x, y) = trail[i];
             if (x < 0 || y < 0 || x >= boardSize || y >= boardSize)
                 return $"point {i} ({x},{y}) is off the {boardSize}x{boardSize} board";
-            if (!seen.Add((x, y)))
+            var cell = (long)y * boardSize + x;
+            if (seenOnLargeBoard != null ? !seenOnLargeBoard.Add(cell) : seen[(int)cell])
                 return $"point {i} ({x},{y}) repeats a cell";
+            if (seenOnLargeBoard == null)
+                seen[(int)cell] = true;
             if (i > 0 && !AreNeighbours(trail[i - 1], trail[i]))
                 return $"points {i - 1} and {i} are not neighbours";
         }

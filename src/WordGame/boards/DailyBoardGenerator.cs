@@ -53,19 +53,7 @@ public static class DailyBoardGenerator
     {
         for (var size = wanted; size >= 2; size--)
         {
-            var sound = new List<List<(int x, int y)>>();
-            var unsound = 0;
-            foreach (var (s, t) in WordPool.trailPool)
-            {
-                if (s != size)
-                    continue;
-                if (Board.CheckTrail(t, s) == null)
-                    sound.Add(t);
-                else
-                    unsound++;
-            }
-            if (unsound > 0)
-                Log.Error($"[DailyBoardGenerator] {unsound} unsound trail(s) of side {size} in the trail pool are skipped.");
+            var sound = WordPool.SoundTrailsOfSide(size);
             if (sound.Count > 0)
             {
                 if (size != wanted)

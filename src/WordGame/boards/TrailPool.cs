@@ -47,12 +47,26 @@ public static class TrailPool
     /// <summary>A trail of <see cref="trailPool"/> with difficulty <paramref name="difficulty"/>, chosen uniformly; null (logged) when there is none.</summary>
     public static TrailPoolItem? getTrailWithDifficulty(int difficulty, System.Random random)
     {
-        var matching = trailPool.Where(t => t.difficulty == difficulty).ToList();
+        var matching = ByDifficulty[difficulty].ToList();
         if (matching.Count == 0)
         {
             Log.Error($"[TrailPool] No trail of difficulty {difficulty} among {trailPool.Count}.");
             return null;
         }
         return matching.GetRandomItem(random);
+    }
+
+    static (List<TrailPoolItem> source, int count, ILookup<int, TrailPoolItem> lookup)? byDifficulty;
+
+    // Grouped once per pool (replace the list to change it), in file order within a difficulty.
+    static ILookup<int, TrailPoolItem> ByDifficulty
+    {
+        get
+        {
+            var index = byDifficulty;
+            if (index is not { } i || !ReferenceEquals(i.source, trailPool) || i.count != trailPool.Count)
+                byDifficulty = index = (trailPool, trailPool.Count, trailPool.ToLookup(t => t.difficulty));
+            return index.Value.lookup;
+        }
     }
 }

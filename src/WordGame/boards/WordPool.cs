@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using WordGame.Engine;
 
 namespace WordGame.Scripts.KaduLevelGenerator;
@@ -13,7 +15,7 @@ public static class WordPool
     /// <summary>Every word of the words file, upper case, in file order, duplicates kept.</summary>
     public static List<string> wordPool = new();
 
-    /// <summary>Every trail of the trails file, in file order.</summary>
+    /// <summary>Every trail of the trails file, in file order. Both pools are indexed on first use: replace a list to change a pool.</summary>
     public static List<(int boardSize, List<(int x, int y)> trail)> trailPool = new();
 
     /// <summary>The words file of the build language.</summary>
@@ -36,12 +38,25 @@ public static class WordPool
         _ => "Words/magyar_szavak_27000_OpenOffice_alap_KADU",
     };
 
-    /// <summary>Loads both pools from the scene's content (the scene start does this once).</summary>
+    /// <summary>Loads both pools from the scene's content (the scene start does this once) and starts indexing them.</summary>
     public static void LoadPools(Resources resources)
     {
         trailPool = TrailsFile2TrailPool(resources, TrailsFileName);
         wordPool = WordsFile2WordPool_NEW(resources, wordsFile());
+        IndexInBackground(wordPool, trailPool);
     }
+
+    // The first level start generates a daily board; its indexes, and the compiled code that makes them, are made
+    // beforehand on a worker thread. The worker reads only the lists it is given, which nothing changes once loaded,
+    // and publishes immutable indexes; an index that does not match the pools of the moment is simply made again.
+    static void IndexInBackground(IReadOnlyList<string> words, List<(int boardSize, List<(int x, int y)> trail)> trails) =>
+        Task.Run(() =>
+        {
+            var w = new WordIndex(words);
+            TryDrawWords(w, 30, new System.Random(0));
+            Volatile.Write(ref wordIndex, w);
+            Volatile.Write(ref trailIndex, new TrailIndex(trails));
+        });
 
     /// <summary>The words of a words text resource; empty (and logged) when there is no such resource.</summary>
     public static List<string> WordsFile2WordPool_NEW(Resources resources, string resourceName)
@@ -155,11 +170,12 @@ public static class WordPool
     /// <summary>The same draw from another pool than the game's (content checks).</summary>
     public static List<string> getWordsWithSumLengthOf(int letterTotal, System.Random random, IReadOnlyList<string> pool)
     {
+        var index = IndexOf(pool);
         for (var n = letterTotal; n > 0; n--)
         {
             for (var attempt = 0; attempt < MaxDrawAttempts; attempt++)
             {
-                var words = TryDrawWords(n, random, pool);
+                var words = TryDrawWords(index, n, random);
                 if (words != null)
                 {
                     if (n != letterTotal)
@@ -169,33 +185,236 @@ public static class WordPool
             }
         }
         if (letterTotal > 0)
-            Log.Error($"[WordPool] The word pool ({pool.Count} entries) has no words for any total up to {letterTotal}.");
+            Log.Error($"[WordPool] The word pool ({index.Entries} entries) has no words for any total up to {letterTotal}.");
         return new List<string>();
     }
 
-    // One draw by the pool's rule; null at a dead end.
-    static List<string>? TryDrawWords(int n, System.Random random, IReadOnlyList<string> pool)
+    // One draw by the pool's rule; null at a dead end. The candidates of a pick are, in file order, the entries of
+    // 3 to remaining - 4 letters or of exactly the remaining letters, less every entry equal to a word already chosen;
+    // the pick is candidate number random.Next(count), found through the index without listing the candidates.
+    static List<string>? TryDrawWords(WordIndex index, int n, System.Random random)
     {
         var chosen = new List<string>();
+        // Entries equal to a chosen word, ascending, with their lengths: they are no longer candidates.
+        var taken = new List<int>();
         var total = 0;
-        var candidates = new List<string>();
         while (total != n)
         {
             var remaining = n - total;
-            candidates.Clear();
-            for (var i = 0; i < pool.Count; i++)
+            var lengths = new LengthRule(remaining);
+            var count = index.Count(lengths);
+            foreach (var p in taken)
             {
-                var w = pool[i];
-                if (((w.Length >= 3 && w.Length <= remaining - 4) || w.Length == remaining) && !chosen.Contains(w))
-                    candidates.Add(w);
+                if (lengths.Admits(index.Words[p].Length))
+                    count--;
             }
-            if (candidates.Count == 0)
+            if (count == 0)
                 return null;
-            var pick = candidates.GetRandomItem(random);
+            var pick = index.Words[index.Candidate(lengths, taken, random.Next(count))];
             chosen.Add(pick);
+            index.AddEntriesOf(pick, taken);
             total += pick.Length;
         }
         return chosen;
+    }
+
+    /// <summary>The lengths a pick may have with <c>remaining</c> letters left: 3 to remaining − 4, or exactly remaining.</summary>
+    readonly record struct LengthRule(int Remaining)
+    {
+        public int Shortest => 3;
+        public int Longest => Remaining - 4;
+        public bool Admits(int length) => (length >= Shortest && length <= Longest) || length == Remaining;
+    }
+
+    /// <summary>
+    /// The word pool indexed once: the positions of the entries of each length, in file order, and for each word the
+    /// positions of its entries. Made again whenever <see cref="wordPool"/> is replaced (or changes its count).
+    /// </summary>
+    sealed class WordIndex
+    {
+        public readonly IReadOnlyList<string> Words;
+        readonly int count;
+        readonly int[][] byLength;
+        readonly Dictionary<string, int> firstEntry = new(StringComparer.Ordinal);
+        readonly int[] nextEntry;
+
+        public WordIndex(IReadOnlyList<string> words)
+        {
+            Words = words;
+            count = words.Count;
+            var longest = 0;
+            foreach (var w in words)
+                longest = Math.Max(longest, w.Length);
+            var sizes = new int[longest + 1];
+            foreach (var w in words)
+                sizes[w.Length]++;
+            byLength = new int[longest + 1][];
+            for (var len = 0; len <= longest; len++)
+                byLength[len] = new int[sizes[len]];
+            Array.Clear(sizes);
+            nextEntry = new int[count];
+            // Per first entry of a word, its last entry so far (to extend the chain of equal entries).
+            var lastEntry = new int[count];
+            firstEntry.EnsureCapacity(count);
+            for (var p = 0; p < count; p++)
+            {
+                var w = words[p];
+                byLength[w.Length][sizes[w.Length]++] = p;
+                nextEntry[p] = -1;
+                ref var first = ref CollectionsMarshal.GetValueRefOrAddDefault(firstEntry, w, out var seen);
+                if (seen)
+                {
+                    nextEntry[lastEntry[first]] = p;
+                    lastEntry[first] = p;
+                }
+                else
+                {
+                    first = p;
+                    lastEntry[p] = p;
+                }
+            }
+        }
+
+        public bool Indexes(IReadOnlyList<string> words) => ReferenceEquals(words, Words) && words.Count == count;
+
+        public int Entries => count;
+
+        /// <summary>How many entries the rule admits, taken ones included.</summary>
+        public int Count(LengthRule rule)
+        {
+            var n = Of(rule.Remaining).Length;
+            for (var len = rule.Shortest; len <= Math.Min(rule.Longest, byLength.Length - 1); len++)
+                n += byLength[len].Length;
+            return n;
+        }
+
+        /// <summary>How many entries the rule admits before position <paramref name="position"/>, taken ones included.</summary>
+        int Before(LengthRule rule, int position)
+        {
+            var n = LowerBound(Of(rule.Remaining), position);
+            for (var len = rule.Shortest; len <= Math.Min(rule.Longest, byLength.Length - 1); len++)
+                n += LowerBound(byLength[len], position);
+            return n;
+        }
+
+        /// <summary>The position of candidate number <paramref name="k"/> (0-based, file order), skipping the taken entries.</summary>
+        public int Candidate(LengthRule rule, List<int> taken, int k)
+        {
+            // Each taken entry at or before the answer pushes it one further along the admitted entries.
+            foreach (var p in taken)
+            {
+                if (rule.Admits(Words[p].Length) && Before(rule, p) <= k)
+                    k++;
+            }
+            // The smallest position with more than k admitted entries up to and including it.
+            int lo = 0, hi = Words.Count - 1;
+            while (lo < hi)
+            {
+                var mid = lo + (hi - lo) / 2;
+                if (Before(rule, mid + 1) > k)
+                    hi = mid;
+                else
+                    lo = mid + 1;
+            }
+            return lo;
+        }
+
+        /// <summary>Adds the positions of every entry equal to <paramref name="word"/> to <paramref name="taken"/>, keeping it ascending.</summary>
+        public void AddEntriesOf(string word, List<int> taken)
+        {
+            for (var p = firstEntry[word]; p >= 0; p = nextEntry[p])
+            {
+                var at = taken.BinarySearch(p);
+                taken.Insert(at < 0 ? ~at : at, p);
+            }
+        }
+
+        int[] Of(int length) => length >= 0 && length < byLength.Length ? byLength[length] : Array.Empty<int>();
+
+        static int LowerBound(int[] sorted, int value)
+        {
+            var at = Array.BinarySearch(sorted, value);
+            return at < 0 ? ~at : at;
+        }
+    }
+
+    static WordIndex? wordIndex;
+    static WordIndex? otherIndex;
+
+    // The game's pool keeps its index; another pool (a content check's) has the last one asked for kept beside it.
+    static WordIndex IndexOf(IReadOnlyList<string> pool)
+    {
+        if (ReferenceEquals(pool, wordPool))
+            return Words;
+        var index = Volatile.Read(ref otherIndex);
+        if (index == null || !index.Indexes(pool))
+            Volatile.Write(ref otherIndex, index = new WordIndex(pool));
+        return index;
+    }
+
+    // The index of the current pool, made on first use after the pool was replaced.
+    static WordIndex Words
+    {
+        get
+        {
+            var index = Volatile.Read(ref wordIndex);
+            if (index == null || !index.Indexes(wordPool))
+                Volatile.Write(ref wordIndex, index = new WordIndex(wordPool));
+            return index;
+        }
+    }
+
+    /// <summary>
+    /// The sound trails of side <paramref name="side"/> in <see cref="trailPool"/>, in file order. Every trail is checked
+    /// once per pool; the unsound ones are left out, and logged when their side is first asked for.
+    /// </summary>
+    public static IReadOnlyList<List<(int x, int y)>> SoundTrailsOfSide(int side) => Trails.OfSide(side);
+
+    sealed class TrailIndex
+    {
+        readonly List<(int boardSize, List<(int x, int y)> trail)> source;
+        readonly int count;
+        readonly Dictionary<int, List<List<(int x, int y)>>> soundBySide = new();
+        readonly Dictionary<int, int> unsoundBySide = new();
+        readonly ConcurrentDictionary<int, bool> reported = new();
+
+        public TrailIndex(List<(int boardSize, List<(int x, int y)> trail)> trails)
+        {
+            source = trails;
+            count = trails.Count;
+            foreach (var (side, trail) in trails)
+            {
+                if (Board.CheckTrail(trail, side) != null)
+                    unsoundBySide[side] = unsoundBySide.GetValueOrDefault(side) + 1;
+                else if (soundBySide.TryGetValue(side, out var list))
+                    list.Add(trail);
+                else
+                    soundBySide[side] = new List<List<(int x, int y)>> { trail };
+            }
+        }
+
+        public bool Indexes(List<(int boardSize, List<(int x, int y)> trail)> trails) => ReferenceEquals(trails, source) && trails.Count == count;
+
+        // The unsound trails of a side are logged when the side is first asked for.
+        public IReadOnlyList<List<(int x, int y)>> OfSide(int side)
+        {
+            if (unsoundBySide.TryGetValue(side, out var unsound) && reported.TryAdd(side, true))
+                Log.Error($"[WordPool] {unsound} unsound trail(s) of side {side} in the trail pool are skipped.");
+            return soundBySide.TryGetValue(side, out var list) ? list : Array.Empty<List<(int x, int y)>>();
+        }
+    }
+
+    static TrailIndex? trailIndex;
+
+    static TrailIndex Trails
+    {
+        get
+        {
+            var index = Volatile.Read(ref trailIndex);
+            if (index == null || !index.Indexes(trailPool))
+                Volatile.Write(ref trailIndex, index = new TrailIndex(trailPool));
+            return index;
+        }
     }
 
     /// <summary>The board side for a daily board; the same weights for every difficulty.</summary>

@@ -35,7 +35,10 @@ public partial class GameManager
         ActiveBoardState = null;
         StartLevel(dailyChallengeId, today.DayNumber, false);
         if (IsPlayingDailyChallenge && ActiveBoardState != null)
+        {
+            AnalyticsHelper.Emit_DailyChallengeProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Start, ChallengeDay);
             return true;
+        }
         // No board could be made (logged): the player stays where they were.
         LeaveDailyChallenge();
         return false;

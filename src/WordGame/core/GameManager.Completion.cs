@@ -76,8 +76,12 @@ public partial class GameManager
         PlayOneShotSound(a => a.gameEndSound, 1);
 
         Services.Analytics.Custom("level_finish", AnalyticsHelper.LevelFinishParameters(TotalNumberOfCompletedLevels(out _), Clock.LocalNow));
-        AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Complete);
+        if (IsPlayingDailyChallenge)
+            AnalyticsHelper.Emit_DailyChallengeProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Complete, ChallengeDay);
+        else
+            AnalyticsHelper.Emit_GA_ProgressionEvent(Services.Analytics, AnalyticsHelper.ProgressionStatus.Complete);
         Log.Info("BoardComplete");
+        FlushWritesAfterBoardShows();
 
         var reward = RecordCompletion(ActiveCategory ?? "", ActiveLevelIndex);
 

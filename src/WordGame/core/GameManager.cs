@@ -111,6 +111,13 @@ public partial class GameManager : SingletonComponent<GameManager>
         cachedDailyText = "";
     }
 
+    public override void OnDestroy()
+    {
+        // A quit in the frame after a level start still writes what that start left pending.
+        FlushWritesAfterBoardShows();
+        base.OnDestroy();
+    }
+
     public override void Awake()
     {
         base.Awake();
@@ -225,7 +232,8 @@ public partial class GameManager : SingletonComponent<GameManager>
         Services.Analytics.Design(GA_KADU_Events.DifficultyEvent);
         Services.Analytics.Design(GA_KADU_Events.DifficultyEvent + "_" + Difficulty);
 
-        AsyncInitiateNextDailyPuzzleGeneration();
+        // The next daily board and the save are written once this board is on screen (see AfterBoardShows).
+        AfterBoardShows(AsyncInitiateNextDailyPuzzleGeneration);
 
         if ((!IsNotPlayingDailyCategory() || totalNumberOfCompletedLevels_ESTIMATE > 5) && KADUUtils.isFirstTime("ToShow_DifficultiesAreAvailable"))
             FindComponent<AlertWindowHandler>("AlertWindowHandler")?.Show_FirstTime_DifficultiesAreAvailable();
@@ -294,7 +302,7 @@ public partial class GameManager : SingletonComponent<GameManager>
         }
         ActiveBoardState = state;
 
-        Save();
+        AfterBoardShows(Save);
         SetupActiveBoard();
 
         var n = getMustShowCount_MAX(Difficulty, state.words.Length) - state.hintLettersShown.Count;
@@ -308,6 +316,40 @@ public partial class GameManager : SingletonComponent<GameManager>
                 state.nextHintIndex = next;
             });
         }
+    }
+
+    readonly Queue<Action> writesAfterBoardShows = new();
+    TimerHandle? writesAfterBoardShowsRun;
+
+    // A level start writes two files, milliseconds each. They wait for the frames after the one that shows the board,
+    // one a frame: the player has done nothing on it yet, so a stop in between loses nothing seen as done. Anything
+    // that depends on those files (a completion, a quit) runs them first, through FlushWritesAfterBoardShows.
+    void AfterBoardShows(Action write)
+    {
+        writesAfterBoardShows.Enqueue(write);
+        if (writesAfterBoardShowsRun is { Active: true })
+            return;
+        writesAfterBoardShowsRun = StartCoroutine(OnePerFrame());
+
+        System.Collections.IEnumerator OnePerFrame()
+        {
+            while (writesAfterBoardShows.Count > 0)
+            {
+                yield return null;
+                if (writesAfterBoardShows.TryDequeue(out var next))
+                    next();
+            }
+            writesAfterBoardShowsRun = null;
+        }
+    }
+
+    /// <summary>Runs at once the writes a level start left for the next frames, if they have not run yet.</summary>
+    public void FlushWritesAfterBoardShows()
+    {
+        writesAfterBoardShowsRun?.Cancel();
+        writesAfterBoardShowsRun = null;
+        while (writesAfterBoardShows.TryDequeue(out var next))
+            next();
     }
 
     public static BoardState CreateNewBoardState(WordBoard wordBoard)

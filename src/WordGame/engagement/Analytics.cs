@@ -222,6 +222,24 @@ public sealed class AnalyticsHelper : Component
     /// <summary>The category as a progression event accepts it: only the characters of <see cref="validChars"/>.</summary>
     public static string ProgressionCategory(string category) => string.Concat(category.Where(c => validChars.Contains(c, StringComparison.Ordinal)));
 
+    /// <summary>The progression the dated daily challenge reports under, apart from the levels and the extra levels.</summary>
+    public const string DailyChallengeProgression = "daily_challenge";
+
+    /// <summary>
+    /// A start or completion of the dated daily challenge: its day (yyyy-MM-dd) and the language, which together name
+    /// the board, and the level time in whole seconds.
+    /// </summary>
+    public static void Emit_DailyChallengeProgressionEvent(IAnalyticsSink analytics, ProgressionStatus status, DateOnly day)
+    {
+        ArgumentNullException.ThrowIfNull(analytics);
+        analytics.Progression(
+            status.ToString(),
+            DailyChallengeProgression,
+            day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+            CFG.lang.ToString(),
+            (int)LevelTime);
+    }
+
     public static void Emit_GA_ProgressionEvent(IAnalyticsSink analytics, ProgressionStatus status)
     {
         ArgumentNullException.ThrowIfNull(analytics);

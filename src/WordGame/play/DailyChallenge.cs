@@ -180,21 +180,17 @@ public sealed class DailyChallenge
         prefs.Save();
     }
 
-    static string Day(DateOnly d) => d.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+    static string Day(DateOnly d) => RecordText.Day(d);
 
-    static bool TryDay(string s, out DateOnly d) => DateOnly.TryParseExact(s, "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out d);
+    static bool TryDay(string s, out DateOnly d) => RecordText.TryDay(s, out d);
 
     static bool TryParse(string text, DailyChallenge c)
     {
-        var parts = text.Split(';');
-        if (parts[0] != "v1")
+        var fields = RecordText.Fields(text);
+        if (fields == null)
             return false;
-        foreach (var part in parts.Skip(1))
+        foreach (var (key, value) in fields)
         {
-            var eq = part.IndexOf('=', StringComparison.Ordinal);
-            if (eq < 0)
-                return false;
-            var (key, value) = (part[..eq], part[(eq + 1)..]);
             var items = value.Length == 0 ? Array.Empty<string>() : value.Split(',');
             switch (key)
             {

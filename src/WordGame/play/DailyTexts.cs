@@ -12,7 +12,7 @@ public sealed record DailyTexts(
             "SOROZAT", "LEGJOBB", "nap", "MEGOSZTÁS", "SZINTEK NAPONTA", "KAPOTT SEGÍTSÉG", "ELHASZNÁLT SEGÍTSÉG",
             "KÉSZ TÉMÁK", "HKSCPSV", "{0} napi kihívás {1}: megoldva! Sorozat: {2} nap (legjobb {3})"),
         Lang.de => new("RÄTSEL DES TAGES", "STATISTIK", "SPIELEN", "WEITER", "HEUTE GELÖST", "DAS HEUTIGE BRETT WARTET", "DIE UHR STEHT VOR DEINEM LETZTEN GELÖSTEN TAG",
-            "SERIE", "BESTE", "Tage", "TEILEN", "LEVEL PRO TAG", "HINWEISE ERHALTEN", "HINWEISE GENUTZT",
+            "SERIE", "BESTE", "Tage", "TEILEN", "AUFGABEN PRO TAG", "HINWEISE ERHALTEN", "HINWEISE GENUTZT",
             "FERTIGE THEMEN", "MDMDFSS", "{0} Rätsel des Tages {1}: gelöst! Serie: {2} Tage (beste {3})"),
         Lang.fr => new("DÉFI DU JOUR", "STATISTIQUES", "JOUER", "REPRENDRE", "RÉSOLU AUJOURD'HUI", "LA GRILLE DU JOUR VOUS ATTEND", "L'HORLOGE EST AVANT VOTRE DERNIER JOUR RÉSOLU",
             "SÉRIE", "RECORD", "jours", "PARTAGER", "NIVEAUX PAR JOUR", "INDICES GAGNÉS", "INDICES UTILISÉS",

@@ -64,7 +64,7 @@ public sealed class PlayerStatistics
     {
         var sb = new StringBuilder("v1;earned=").Append(HintsEarned.ToString(CultureInfo.InvariantCulture))
             .Append(";spent=").Append(HintsSpent.ToString(CultureInfo.InvariantCulture)).Append(";levels=");
-        sb.AppendJoin(',', levelsPerDay.Select(p => p.Key.ToString("yyyyMMdd", CultureInfo.InvariantCulture) + ":" + p.Value.ToString(CultureInfo.InvariantCulture)));
+        sb.AppendJoin(',', levelsPerDay.Select(p => RecordText.Day(p.Key) + ":" + p.Value.ToString(CultureInfo.InvariantCulture)));
         prefs.SetString(PreferenceKey, sb.ToString());
     }
 
@@ -78,15 +78,11 @@ public sealed class PlayerStatistics
 
     static bool TryParse(string text, PlayerStatistics s)
     {
-        var parts = text.Split(';');
-        if (parts[0] != "v1")
+        var fields = RecordText.Fields(text);
+        if (fields == null)
             return false;
-        foreach (var part in parts.Skip(1))
+        foreach (var (key, value) in fields)
         {
-            var eq = part.IndexOf('=', StringComparison.Ordinal);
-            if (eq < 0)
-                return false;
-            var (key, value) = (part[..eq], part[(eq + 1)..]);
             switch (key)
             {
                 case "earned" or "spent":
@@ -102,7 +98,7 @@ public sealed class PlayerStatistics
                     {
                         var colon = item.IndexOf(':', StringComparison.Ordinal);
                         if (colon < 0
-                            || !DateOnly.TryParseExact(item[..colon], "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+                            || !RecordText.TryDay(item[..colon], out var day)
                             || !int.TryParse(item[(colon + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var count))
                             return false;
                         s.levelsPerDay[day] = count;

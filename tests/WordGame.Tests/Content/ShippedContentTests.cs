@@ -40,23 +40,32 @@ public sealed class ShippedContentTests
     const string PlainName = @"^\p{Lu}[^""\\,/]*$";
     const string OneWordName = @"^\p{Lu}\p{L}*$";
 
-    // Curated English has its full volume; the others keep what they held before their curation.
+    // Curated English has its full volume; the others keep what they held before their curation. A words file cut
+    // to a reviewed list holds a few thousand words, so its figures are lower.
     static readonly ShippedLanguage[] Table =
     [
         // English names may be two words; its words file is the reviewed cut of 8,000 ranked words.
         new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 720, 6),
-        // The Hungarian list is what the sources hold: fewer than the 27,000 its name says.
-        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 20_000, 27_000, 300, 300, 100, PlainName, [], 16, 160, 10),
-        // German has few base forms of three letters; it writes ß, as the tiles show it.
-        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 11_400, 11_500, 150, 150, 150, OneWordName, [], 16, 160, 10),
+        // Hungarian: the reviewed cut of 2,222 ranked words (where the frequency ranking ends), far fewer than the
+        // 27,000 its name says.
+        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 2_100, 2_200, 150, 90, 100, PlainName, [], 16, 160, 10),
+        // German has few base forms of three letters; it writes ß, as the tiles show it. Its words file is the
+        // reviewed cut of 2,494 ranked words.
+        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, [], 16, 160, 10),
         // French writes Œ and Æ as two letters.
-        new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 11_200, 11_300, 250, 250, 150, OneWordName, [], 16, 160, 10),
+        // Its words file is the reviewed cut of 2,495 ranked words.
+        new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 2_300, 2_400, 80, 80, 80, OneWordName, [], 16, 160, 10),
         // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
-        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 12_900, 13_000, 80, 400, 80, PlainName, [], 16, 160, 10),
-        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 11_400, 12_000, 300, 300, 100, PlainName, [], 16, 160, 10),
-        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 10_900, 11_000, 80, 400, 80, PlainName, [], 16, 160, 10),
-        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 12_500, 13_500, 300, 300, 100, PlainName, [], 16, 160, 10),
-        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 12_350, 13_000, 300, 300, 100, PlainName, [], 16, 160, 10),
+        // Its words file is the reviewed cut of 2,495 ranked words.
+        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
+        // Norwegian: the reviewed cut of 2,492 ranked words.
+        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_250, 2_350, 200, 70, 100, PlainName, [], 16, 160, 10),
+        // Swedish: the reviewed cut of 2,496 ranked words.
+        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
+        // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms.
+        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 16, 160, 10),
+        // Polish: the reviewed cut of 2,496 ranked words.
+        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, [], 16, 160, 10),
     ];
 
     // The category icons drawn for the catalogues.
@@ -382,12 +391,14 @@ public sealed class ShippedContentTests
         Assert.Empty(irregular.Where(kv => words.Contains(kv.Key) && words.Contains(kv.Value)).Select(kv => kv.Key).Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public void No_word_the_english_review_judged_unfit_is_in_the_words_file()
+    // Every language's words file is a reviewed cut now; the review's list holds its verdicts.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_word_the_review_judged_unfit_is_in_the_words_file(ShippedLanguage row)
     {
-        var unfit = SourceFiles.Unfit(Lang.en);
-        Assert.True(unfit.Count > 100, $"{unfit.Count} reviewed-unfit words");
-        Assert.Empty(WordsFile(Lang.en).Where(w => unfit.ContainsKey(w.ToLowerInvariant())).Order(StringComparer.Ordinal));
+        var unfit = SourceFiles.Unfit(row.lang);
+        Assert.True(unfit.Count > 50, $"{unfit.Count} reviewed-unfit words");
+        Assert.Empty(WordsFile(row.lang).Where(w => unfit.ContainsKey(WordGame.Content.Blocklist.Key(row.lang, w))).Order(StringComparer.Ordinal));
     }
 
     [Fact]

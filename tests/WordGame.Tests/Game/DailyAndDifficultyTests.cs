@@ -46,6 +46,8 @@ public sealed class DailyAndDifficultyTests
         for (var i = 0; i < 5 && changed == null; i++)
         {
             f.GM.StartLevel("Sea", 1, false);
+            // Written in the frame after the one that shows the board.
+            f.Host!.Step();
             var n = File.ReadAllText(GameManager.SaveDataPath_DailyPuzzle1PersistentPath_next);
             if (n != firstNext)
                 changed = n;

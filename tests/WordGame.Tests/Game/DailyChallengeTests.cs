@@ -268,6 +268,32 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
+    public void Starting_and_solving_the_challenge_are_reported_as_its_own_progression_with_the_date_and_level_time()
+    {
+        using var f = NewFixture();
+        f.Launch();
+        SetClock(f, new DateTime(2027, 1, 3, 9, 0, 0));
+        OpenChallenge(f);
+        f.Analytics.Events.Clear();
+        Play(f);
+        Assert.Equal(["progression Start daily_challenge 2027-01-03 en 0"], f.Analytics.Events.Where(e => e.StartsWith("progression", StringComparison.Ordinal)));
+        f.Host!.StepSeconds(2.5);
+        f.Analytics.Events.Clear();
+        f.Analytics.Custom.Clear();
+        SolveAndReturn(f);
+
+        var seconds = (int)(float)f.Analytics.Custom.Single(c => c.name == "level_finish").parameters.Single(p => p.key == "level_time").value;
+        Assert.True(seconds >= 2, $"level time {seconds}");
+        // Only the challenge's own completion: not also that of an extra level.
+        Assert.Equal([$"progression Complete daily_challenge 2027-01-03 en {seconds}"], f.Analytics.Events.Where(e => e.StartsWith("progression", StringComparison.Ordinal)));
+
+        // Solved today: the play button is gone and no start can be reported.
+        f.Analytics.Events.Clear();
+        Assert.False(f.GM.StartDailyChallenge());
+        Assert.DoesNotContain(f.Analytics.Events, e => e.Contains("daily_challenge", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_words_to_make_a_board_the_play_button_leaves_the_player_where_they_were()
     {
         // No dictionary in this content: the generator has nothing to lay.
@@ -276,6 +302,7 @@ public sealed class DailyChallengeTests
         var left = (f.GM.ActiveCategory, f.GM.ActiveLevelIndex);
         Assert.False(f.GM.StartDailyChallenge());
         Assert.Equal(left, (f.GM.ActiveCategory, f.GM.ActiveLevelIndex));
+        Assert.DoesNotContain(f.Analytics.Events, e => e.Contains("daily_challenge", StringComparison.Ordinal));
         Assert.False(f.GM.IsPlayingDailyChallenge);
         Assert.Contains(f.Errors, e => e.Contains("Could not load WordBoard", StringComparison.Ordinal));
         Assert.DoesNotContain(GameManager.dailyChallengeId, File.ReadAllText(GameManager.SaveDataPath), StringComparison.Ordinal);

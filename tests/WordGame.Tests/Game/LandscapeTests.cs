@@ -86,29 +86,40 @@ public sealed class LandscapeTests
         Assert.Equal(portrait, names.Select(Centre).ToList());
     }
 
+    // Portrait, a window just wider than tall, the usual landscape ones and an ultra-wide one.
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1000, 990)]
+    [InlineData(1200, 700)]
     [InlineData(1600, 900)]
     [InlineData(960, 540)]
     [InlineData(1280, 1024)]
-    public void No_two_buttons_of_the_main_screen_overlap_and_all_are_on_screen(float w, float h)
+    [InlineData(2560, 1080)]
+    public void No_two_main_screen_buttons_or_the_ring_overlap_and_all_are_on_screen(float w, float h)
     {
         using var f = Fixture();
         var host = f.Launch();
         Resize(host, w, h);
-        var main = host.Scene.Find("UIScreenMain")!.transform;
-        var buttons = main.Children.Where(c => c.gameObject.activeInHierarchy && c.gameObject.GetComponent<Button>() != null)
-            .Select(c => (name: c.gameObject.Name, corners: c.GetWorldCorners())).ToList();
+        var main = host.Scene.Find("UIScreenMain")!;
+        // Every button, and the ring the tiles stand by.
+        var buttons = main.GetComponentsInChildren<Button>().Select(b => b.transform).Append(host.Scene.Find("UIScreenMain/ProgressRing")!.transform)
+            .Select(t => (name: t.gameObject.Name, c: t.GetWorldCorners()))
+            .Select(b => (b.name, min: Vector2.Min(b.c[0], b.c[2]), max: Vector2.Max(b.c[0], b.c[2])))
+            .ToList();
+        Assert.Contains(buttons, b => b.name == "StatisticsButton");
+        Assert.Contains(buttons, b => b.name == "DailyChallengeButton");
         Assert.Contains(buttons, b => b.name == "ContinueButton");
-        foreach (var (name, c) in buttons)
-            Assert.True(c[0].X >= 0 && c[0].Y >= 0 && c[2].X <= w && c[2].Y <= h, $"{name} reaches outside the {w} x {h} window");
+        foreach (var b in buttons)
+            Assert.True(b.min.X >= -0.5f && b.min.Y >= -0.5f && b.max.X <= w + 0.5f && b.max.Y <= h + 0.5f, $"{b.name} {b.min}..{b.max} leaves the {w}x{h} window");
         for (var i = 0; i < buttons.Count; i++)
         {
             for (var j = i + 1; j < buttons.Count; j++)
             {
-                var (a, b) = (buttons[i].corners, buttons[j].corners);
-                var apart = a[2].X <= b[0].X || b[2].X <= a[0].X || a[2].Y <= b[0].Y || b[2].Y <= a[0].Y;
-                Assert.True(apart, $"{buttons[i].name} and {buttons[j].name} overlap in a {w} x {h} window");
+                var (a, b) = (buttons[i], buttons[j]);
+                // Rectangles that only touch along an edge do not overlap.
+                var overlap = a.min.X < b.max.X - 0.01f && b.min.X < a.max.X - 0.01f && a.min.Y < b.max.Y - 0.01f && b.min.Y < a.max.Y - 0.01f;
+                Assert.False(overlap, $"{a.name} {a.min}..{a.max} overlaps {b.name} {b.min}..{b.max} in {w}x{h}");
             }
         }
     }

@@ -97,6 +97,8 @@ public sealed class MendOnLoadTests
         Assert.Equal(new[] { (0, 0), (1, 0), (1, 1) }, state.hintLettersShown);
         Assert.Equal(4, f.Board.letterTiles.Count(t => t != null));
         Assert.All(f.Grid.allGridTiles["SNOW"].Take(2), s => Assert.True(s.displayed));
+        // The level start writes the save in the frames after the board shows.
+        f.Host!.StepFrames(2);
         var save = File.ReadAllText(GameManager.SaveDataPath);
         Assert.Contains("\"wordBoardId\":\"Daily_Puzzle_0\"", save, StringComparison.Ordinal);
         Assert.DoesNotContain(Board.GeneratedBoardId, save, StringComparison.Ordinal);

@@ -61,6 +61,34 @@ public sealed class FillTests : TextTestBase
     }
 
     [Theory]
+    [MemberData(nameof(BuildLanguages))]
+    public void Our_own_level_labels_outside_English_carry_no_English_level_or_theme_word(Lang lang)
+    {
+        // Only the challenge and statistics texts are ours; the game's given text table (the German "THEME" among
+        // them) stays as it is written.
+        // The English words for a level and a theme, singular and plural, taken from the English labels themselves.
+        Fill(Lang.en);
+        var english = new[] { L.LevelListItem_Leveltext, L.CategoryLevelInfo_text, Label("CategoriesButton/Text") }
+            .SelectMany(Words)
+            .SelectMany(w => new[] { w, w.TrimEnd('S'), w.TrimEnd('S') + "S" })
+            .ToHashSet();
+        Assert.Superset(new HashSet<string> { "LEVEL", "LEVELS", "THEME", "THEMES" }, english);
+
+        Fill(lang);
+        var daily = DailyTexts.Of(lang);
+        var labels = new Dictionary<string, string>
+        {
+            ["daily " + nameof(daily.LevelsPerDay)] = daily.LevelsPerDay,
+            ["daily " + nameof(daily.Categories)] = daily.Categories,
+        };
+        var untranslated = labels.Where(l => lang != Lang.en && Words(l.Value).Any(english.Contains)).Select(l => $"{l.Key} \"{l.Value}\"").ToList();
+        Assert.True(untranslated.Count == 0, $"{lang}: {string.Join(", ", untranslated)}");
+    }
+
+    static IEnumerable<string> Words(string text) =>
+        text.Split([' ', '\n', ':', '+'], StringSplitOptions.RemoveEmptyEntries).Select(w => w.ToUpperInvariant());
+
+    [Theory]
     [MemberData(nameof(AllLanguagesAndOutside))]
     public void Composed_values_are_built_from_the_values_written_before_them(Lang lang)
     {

@@ -14,9 +14,10 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class FinnishWords
 {
-    // Words kept after the blocklist. It was lowered by the words the categorised blocklist and the loan-word letters
-    // Š, Ž and Å took out, so that they did not pull the next-ranked, unreviewed words in at the cut.
-    public const int DefaultCount = 12947;
+    // The ranked words after the blocklist that the word-by-word review read (Unfit/fi.txt): beyond them the lists
+    // count rarer and more technical words. It was lowered by the words the review moved to the blocklist, so that
+    // they did not pull the next-ranked, unreviewed words in at the cut.
+    public const int DefaultCount = 2495;
     public const int MinLength = 3;
     public const int MaxLength = 10;
     public const string FreeDictPackage = "dict-freedict-fin-eng";

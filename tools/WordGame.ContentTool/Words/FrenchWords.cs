@@ -17,9 +17,10 @@ public sealed record FrenchHeadword(string Word, string Flags, IReadOnlyList<str
 /// </summary>
 public static class FrenchWords
 {
-    // Words kept after the blocklist. It was lowered by the words the categorised blocklist took out, so that its
-    // entries did not pull the next-ranked, unreviewed words in at the cut.
-    public const int Count = 11241;
+    // The ranked words after the blocklist that the word-by-word review read (Unfit/fr.txt): beyond them the
+    // ranking reaches rarer and technical words. It was lowered by the words the review moved to the blocklist, so
+    // that they did not pull the next-ranked, unreviewed words in at the cut.
+    public const int Count = 2495;
     public const string HunspellPackage = "hunspell-fr-classical";
     public const int MinLength = 3;
     public const int MaxLength = 10;

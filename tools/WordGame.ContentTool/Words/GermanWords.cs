@@ -14,9 +14,10 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class GermanWords
 {
-    // Words kept after the blocklist. It was lowered by the words the categorised blocklist took out, so that its
-    // entries did not pull the next-ranked, unreviewed words in at the cut.
-    public const int Count = 11450;
+    // The ranked words after the blocklist that the word-by-word review read (Unfit/de.txt): beyond them the
+    // frequency lists count rarer words and more FreeDict participles. It was lowered by the words the review moved to
+    // the blocklist, so that they did not pull the next-ranked, unreviewed words in at the cut.
+    public const int Count = 2494;
     public const string HunspellPackage = "hunspell-de-de";
     public const string FreeDictPackage = "dict-freedict-deu-eng";
     public const int MinLength = 3;

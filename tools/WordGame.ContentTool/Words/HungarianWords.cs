@@ -10,10 +10,15 @@ namespace WordGame.ContentTool.Words;
 /// that hunspell's morphology analyses as their own stem without an inflection; a candidate is kept when it shows a
 /// sign of being common (a headword of the Hungarian thesaurus or of the FreeDict Hungarian-English dictionary),
 /// ranked by the subtitle frequency list. Options: --dic FILE, --thesaurus FILE, --freedict FILE (the .index),
-/// --frequency DIR (the npm package), --count N (default 27000), --report FILE, --content DIR.
+/// --frequency DIR (the npm package), --count N (default Count), --report FILE, --content DIR.
 /// </summary>
 public static class HungarianWords
 {
+    // The ranked words after the blocklist that the word-by-word review read (Unfit/hu.txt): where the frequency
+    // ranking ends; beyond it the candidates follow in alphabetical order, unranked (ABAJGAT, ABERRÁCIÓ). It was lowered
+    // by the words the review moved to the blocklist, so that they did not pull unreviewed words in at the cut.
+    public const int Count = 2222;
+
     public const int MinLength = 3;
     public const int MaxLength = 10;
     public const string Letters = "aábcdeéfghiíjklmnoóöőpqrstuúüűvwxyz";
@@ -28,7 +33,7 @@ public static class HungarianWords
     public static int Run(string[] args)
     {
         var inputs = new BuildInputs(args);
-        var take = Paths.Count(args, 27000);
+        var take = Paths.Count(args, Count);
         var (dicPath, affPath) = inputs.Dictionary("hunspell-hu", "hu_HU.dic");
         var thesaurusPath = inputs.Debian("thesaurus", "mythes-hu", "th_hu_HU_v2.dat", "--thesaurus");
         var freedictPath = inputs.Debian("bilingual", "dict-freedict-hun-eng", "freedict-hun-eng.index", "--freedict");

@@ -14,9 +14,10 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class PolishWords
 {
-    // Words kept after the blocklist. It was lowered by the words the categorised blocklist took out, so that its
-    // entries did not pull the next-ranked, unreviewed words in at the cut.
-    public const int Count = 12955;
+    // The ranked words after the blocklist that the word-by-word review read (Unfit/pl.txt): beyond them the
+    // ranking counts rarer words. It was lowered by the words the review moved to the blocklist, so that they did not
+    // pull the next-ranked, unreviewed words in at the cut.
+    public const int Count = 2496;
 
     public const string Letters = "aąbcćdeęfghijklłmnńoópqrsśtuvwxyzźż";
     const string Vowels = "aąeęioóuy";

@@ -10,13 +10,14 @@ namespace WordGame.ContentTool.Words;
 /// lemmas, verbs in the infinitive, where the hunspell dictionary lists them in the 1st person singular) that the
 /// Debian hunspell-ro dictionary accepts in lower case; nouns, adjectives and adverbs must be dictionary headwords
 /// themselves, not forms of another. They are ranked by the subtitle frequency list. Options: --dic FILE,
-/// --thesaurus FILE, --frequency DIR (the npm package), --count N (default 13000), --report FILE, --content DIR.
+/// --thesaurus FILE, --frequency DIR (the npm package), --count N (default Count), --report FILE, --content DIR.
 /// </summary>
 public static class RomanianWords
 {
-    // Words kept after the blocklist. It was lowered by the words the categorised blocklist took out, so that its
-    // entries did not pull the next-ranked, unreviewed words in at the cut.
-    public const int Count = 12976;
+    // The ranked words after the blocklist that the word-by-word review read (Unfit/ro.txt): beyond them the
+    // ranking is weak and the tail obscure. It was lowered by the words the review moved to the blocklist, so that
+    // they did not pull the next-ranked, unreviewed words in at the cut.
+    public const int Count = 2492;
 
     public const int MinLength = 3;
     public const int MaxLength = 10;

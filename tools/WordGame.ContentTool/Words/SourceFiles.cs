@@ -232,7 +232,20 @@ public static class SourceFiles
     /// </summary>
     public static string WriteWordsFile(string contentRoot, Lang lang, IEnumerable<string> words)
     {
-        var sorted = words.Select(Ranking.Upper).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal).ToList();
+        // The word-by-word review of a language's cut takes its verdicts out here, after the cut, so an entry of
+        // Unfit/xx.txt only removes its word and never pulls an unreviewed one in.
+        var unfit = UnfitIfReviewed(lang);
+        var cut = words.Select(Ranking.Upper).Distinct(StringComparer.Ordinal).ToList();
+        var sorted = cut.Where(w => unfit == null || !unfit.ContainsKey(WordGame.Content.Blocklist.Key(lang, w)))
+            .Order(StringComparer.Ordinal).ToList();
+        if (unfit != null && lang != Lang.en)
+        {
+            var present = cut.Select(w => WordGame.Content.Blocklist.Key(lang, w)).ToHashSet(StringComparer.Ordinal);
+            var outside = unfit.Keys.Where(w => !present.Contains(w)).Order(StringComparer.Ordinal).ToList();
+            AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"cut {cut.Count}: {cut.Count - sorted.Count} judged unfit by the review, {sorted.Count} kept");
+            if (outside.Count > 0)
+                AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture, $"[yellow]reviewed-unfit words outside the cut (or blocklisted):[/] {string.Join(" ", outside)}");
+        }
         var path = Path.Combine(contentRoot, ContentChecks.WordsFileName(lang));
         Paths.WriteFile(path, string.Join("\n", sorted));
 

@@ -15,9 +15,10 @@ namespace WordGame.ContentTool.Words;
 /// </summary>
 public static class SwedishWords
 {
-    // Words kept after the blocklist. It was lowered by the words the categorised blocklist took out, so that its
-    // entries did not pull the next-ranked, unreviewed words in at the cut.
-    public const int DefaultCount = 10978;
+    // The ranked words after the blocklist that the word-by-word review read (Unfit/sv.txt): beyond them the
+    // ranking counts rarer words. It was lowered by the words the review moved to the blocklist, so that they did not
+    // pull the next-ranked, unreviewed words in at the cut.
+    public const int DefaultCount = 2496;
     public const int MinLength = 3;
     public const int MaxLength = 10;
     public const string HunspellPackage = "hunspell-sv";
