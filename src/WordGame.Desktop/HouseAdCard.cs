@@ -118,10 +118,10 @@ public sealed class HouseAdCard : Component
         // A category with no level completed, one the player is not in the middle of first.
         var fresh = gm?.CategoryInfos.Where(c => c.name != GameManager.dailyPuzzleId && gm.GetCompletedLevelCount(c) == 0)
             .OrderBy(c => c.name == gm.ActiveCategory).FirstOrDefault();
-        var choices = new List<(string, string, Sprite?, bool)>
-        {
-            (L.Daily_Category_text, L.újKihívásokVárnak.Trim(), scene.Services.Resources.LoadSprite("CategoryIcons/daily_puzzle_icon"), false),
-        };
+        // The daily puzzle is not promoted right after its own board.
+        var choices = new List<(string, string, Sprite?, bool)>();
+        if (gm?.ActiveCategory != GameManager.dailyPuzzleId)
+            choices.Add((L.Daily_Category_text, L.újKihívásokVárnak.Trim(), scene.Services.Resources.LoadSprite("CategoryIcons/daily_puzzle_icon"), false));
         if (fresh != null)
             choices.Add((fresh.name, L.gyereJátszani.Trim(), fresh.icon, false));
         choices.Add((L.Szerencsekerek_Title, L.Porgess_Button.Trim(), null, true));

@@ -245,7 +245,7 @@ public static class RewardsScene
             TimerRing = ring,
         });
         shareButton.onClick.AddListener(share.ShareButtonClicked);
-        CloseButton(r, 390, 540, share.close_fadeOutShareWindow);
+        share.CloseButton = CloseButton(r, 390, 540, share.close_fadeOutShareWindow);
         return share;
     }
 }

@@ -47,6 +47,7 @@ public sealed class FortuneWheelManager : Component
     bool _isWheelSpinning;
     FortuneWheelSector? _finalSector;
     TimerHandle? captionReset, countAnimation, deltaHide;
+    DateTime? _freeSpinPressedAt;
 
     public string State => nextTurnAvailableState;
     public bool IsSpinning => _isWheelSpinning;
@@ -201,6 +202,12 @@ public sealed class FortuneWheelManager : Component
             }
             return;
         }
+        // A free spin still waiting has no period running yet; a countdown would contradict the enabled button.
+        if (nextTurnAvailableState == NextTurnAvailableState.X && !_isWheelSpinning)
+        {
+            NextFreeTurnTimerText.text = "00:00:00";
+            return;
+        }
         NextFreeTurnTimerText.text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", _timerRemainingHours, _timerRemainingMinutes, _timerRemainingSeconds);
     }
 
@@ -275,7 +282,9 @@ public sealed class FortuneWheelManager : Component
         {
             if (nextTurnAvailableState == NextTurnAvailableState.X)
             {
-                Prefs.SetString(LAST_FREE_TURN_TIME_NAME, Clock.LocalNow.Ticks.ToString(CultureInfo.InvariantCulture));
+                // The period runs from this press, but is stored only with the paid reward: a spin cut short
+                // comes back as the free spin, and the stored period must still be the one before it.
+                _freeSpinPressedAt = Clock.LocalNow;
                 _timerRemainingHours = TimerMaxHours;
                 _timerRemainingMinutes = TimerMaxMinutes;
                 _timerRemainingSeconds = TimerMaxSeconds;
@@ -355,6 +364,9 @@ public sealed class FortuneWheelManager : Component
             gm.CurrentHints += award;
         Services.Analytics.Resource(ResourceFlow.Source, GA_KADU_Resource_Currencies.Hint, award, GA_KADU_Resources_Item_Types.Spin, GA_KADU_Resources_Item_Types.Spin + "Id");
         ShowDelta("+" + award.ToString(CultureInfo.InvariantCulture));
+        if (_freeSpinPressedAt is { } pressedAt && nextTurnAvailableState == NextTurnAvailableState.X)
+            Prefs.SetString(LAST_FREE_TURN_TIME_NAME, pressedAt.Ticks.ToString(CultureInfo.InvariantCulture));
+        _freeSpinPressedAt = null;
         gm?.Save();
         AnimateCount();
         SetState(NextTurnAvailableState.After(nextTurnAvailableState));

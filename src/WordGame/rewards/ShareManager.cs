@@ -22,6 +22,12 @@ public sealed class ShareManager : Component
     /// <summary>A ring around the countdown that empties with it; optional.</summary>
     public Image? TimerRing;
 
+    /// <summary>The window's close button: drawn dimmed and not pressable while a countdown runs; optional.</summary>
+    public Button? CloseButton;
+
+    /// <summary>How strongly the close button shows while the countdown holds the window open.</summary>
+    public const float DimmedCloseAlpha = 0.3f;
+
     public FadeFortuneWheel? fade_comp;
     float _timerRemainingFloat;
     bool _isDownCountingNOTAvailable = true;
@@ -43,6 +49,7 @@ public sealed class ShareManager : Component
     public override void Update()
     {
         ShareButton.gameObject.SetActive(true);
+        ShowCloseButton(_isDownCountingNOTAvailable);
         if (_isDownCountingNOTAvailable)
             return;
         // The countdown also runs while the window is faded out for sharing.
@@ -53,10 +60,20 @@ public sealed class ShareManager : Component
         {
             TimerText.text = "0";
             _isDownCountingNOTAvailable = true;
+            ShowCloseButton(true);
             RewardCoins(CFG.plusHintsOnAds);
             return;
         }
         TimerText.text = ((int)_timerRemainingFloat).ToString(CultureInfo.InvariantCulture);
+    }
+
+    void ShowCloseButton(bool usable)
+    {
+        if (CloseButton == null)
+            return;
+        CloseButton.interactable = usable;
+        var group = CloseButton.GetComponent<CanvasGroup>() ?? CloseButton.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = usable ? 1 : DimmedCloseAlpha;
     }
 
     /// <summary>The share button of the menus: the window without countdown.</summary>
@@ -76,6 +93,7 @@ public sealed class ShareManager : Component
         _timerRemainingFloat = CFG.ShareAdSeconds;
         TimerText.text = CFG.ShareAdSeconds.ToString(CultureInfo.InvariantCulture);
         _isDownCountingNOTAvailable = false;
+        ShowCloseButton(false);
         NextTurnTimerWrapper.SetActive(true);
     }
 

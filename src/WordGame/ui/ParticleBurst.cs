@@ -154,14 +154,19 @@ public sealed class ParticleBurst : Component
 
             PlaceDot(cores[i], startColor, a, p, s);
             PlaceDot(rims[i], rimColor, a * rimOpacity, p, s);
-            PlaceDot(halos[i], startColor, a * haloOpacity, p, s);
+            // At birth every particle sits on the same point, where their faint halos would pile up into one solid
+            // disc (a dark blob for a black firework); a halo shows as its particle leaves the pile.
+            var away = p.Length();
+            var leaving = MathF.Min(1, away / MathF.Max(1e-3f, size * haloScale));
+            PlaceDot(halos[i], startColor, a * haloOpacity * leaving * leaving, p, s);
 
             var trail = trails[i];
             if (trail != null)
             {
                 var thick = size * trailThickness * s;
                 var speed = v.Length();
-                var len = MathF.Max(thick, speed * trailSeconds);
+                // A trail reaches back no further than the launch point, or all of them would cross it at birth.
+                var len = MathF.Max(thick, MathF.Min(speed * trailSeconds, away + thick * 0.5f));
                 var dir = speed > 1e-3f ? v / speed : Vector2.UnitY;
                 trail.color = startColor.WithAlpha(startColor.a * a * trailOpacity);
                 var tt = trail.transform;

@@ -145,6 +145,26 @@ public sealed class NorwegianPolishBuilderTests : IDisposable
         Assert.Equal("bil", selection.Ranked[0].Word);
     }
 
+    [Theory]
+    // A cut of 5: ULIKE and GODE leave it, the own word ALENE stays, and the cut pulls in no word below it (SOL).
+    [InlineData(5, "alene hus ulik")]
+    [InlineData(12, "alene hus sol ulik")]
+    public void Norwegian_thesaurus_words_that_are_only_an_affix_form_of_a_headword_leave_the_cut(int take, string expected)
+    {
+        // V: the adjective's plural and definite -e.
+        const string aff = "SFX V Y 1\nSFX V 0 e .\n";
+        var dic = Dic(aff, "ulik/V", "god/V", "hus", "alen/V", "sol");
+        var thesaurus = new HashSet<string>(["ulik", "ulike", "gode", "hus", "alene", "sol"], StringComparer.Ordinal);
+        var ranks = new Dictionary<string, int>(StringComparer.Ordinal) { ["ulike"] = 1, ["ulik"] = 2, ["gode"] = 3, ["hus"] = 4, ["alene"] = 5, ["sol"] = 6 };
+        var selection = NorwegianWords.Select(dic, thesaurus, translations: new Dictionary<string, List<string>>(StringComparer.Ordinal),
+            englishRanks: new Dictionary<string, int>(StringComparer.Ordinal), synonymCounts: new Dictionary<string, int>(StringComparer.Ordinal),
+            ranks, blocklist: None, irregular: new Dictionary<string, string>(StringComparer.Ordinal),
+            ownWords: new HashSet<string>(["alene"], StringComparer.Ordinal), take);
+        Assert.Equal(expected.Split(' '), selection.Ranked.Select(r => r.Word).Order(StringComparer.Ordinal));
+        Assert.Equal((LemmaSkip.Inflection, "ulik"), selection.Skipped["ulike"]);
+        Assert.Equal((LemmaSkip.Inflection, "god"), selection.Skipped["gode"]);
+    }
+
     [Fact]
     public void Polish_forms_one_source_names_go_when_another_candidate_makes_them_but_verbal_nouns_stay()
     {

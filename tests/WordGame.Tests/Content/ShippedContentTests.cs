@@ -58,8 +58,8 @@ public sealed class ShippedContentTests
         // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
         // Its words file is the reviewed cut of 2,495 ranked words.
         new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
-        // Norwegian: the reviewed cut of 2,492 ranked words.
-        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_250, 2_350, 200, 70, 100, PlainName, [], 16, 160, 10),
+        // Norwegian: the reviewed cut of 2,492 ranked words, less the thesaurus words that are only an inflected form (2,232).
+        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 16, 160, 10),
         // Swedish: the reviewed cut of 2,496 ranked words.
         new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
         // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms.

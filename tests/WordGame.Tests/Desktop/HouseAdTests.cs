@@ -169,6 +169,28 @@ public sealed class HouseAdTests
     }
 
     [Fact]
+    public void Right_after_a_daily_board_the_house_ads_do_not_promote_the_daily_puzzle()
+    {
+        var (f, ads) = Game();
+        using var _ = f;
+        var host = Start(f, ads);
+        f.GM.StartDailyPuzzle();
+        host.StepSeconds(1);
+        Assert.Equal(GameManager.dailyPuzzleId, f.GM.ActiveCategory);
+        var titles = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.StepSeconds(HouseAdProvider.LoadSeconds + 0.1);
+            AdMobAdsScript.rewardBasedVideo!.Show();
+            titles.Add(ads.Card!.TitleText.text);
+            ads.Card.Close();
+            host.Step();
+        }
+        // The other promotions take turns instead.
+        Assert.Equal(new[] { AdsKit.Category, L.Szerencsekerek_Title, AdsKit.Category, L.Szerencsekerek_Title }, titles);
+    }
+
+    [Fact]
     public async Task A_connectivity_probe_to_an_unroutable_address_ends_false_within_its_timeout()
     {
         using var probe = new HttpConnectivityProbe();

@@ -185,4 +185,47 @@ public sealed class FireTests
         }
         Assert.True(checkedSparks > 100);
     }
+
+    [Fact]
+    public void At_birth_a_black_firework_is_no_blob_its_halos_do_not_pile_up_and_no_trail_reaches_back_past_the_launch()
+    {
+        using var f = NewGame();
+        var host = f.Start();
+        var fw = ExtraFireworks(f, 7, FireworksBuilder.Template());
+        List<ParticleBurst>? black = null;
+        for (var i = 0; i < 60 && black == null; i++)
+        {
+            var copy = fw.Fire()!;
+            var these = copy.GetComponentsInChildren<ParticleBurst>().ToList();
+            if (these[0].startColor is { r: 0, g: 0, b: 0 })
+                black = these;
+            else
+                GameObject.Destroy(copy);
+        }
+        Assert.NotNull(black);
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            host.Step();
+            foreach (var burst in black)
+            {
+                var dots = burst.transform.Children.Select(c => c.gameObject.GetComponent<Image>()!).Where(g => g.gameObject.activeSelf).ToList();
+                Assert.Contains(dots, d => d.gameObject.name == "Halo");
+                // The light background shows through the halos' pile at the launch point.
+                var coverage = 1 - dots.Where(d => d.gameObject.name == "Halo"
+                        && d.transform.anchoredPosition.Length() <= d.transform.sizeDelta.X * d.transform.localScale.X / 2)
+                    .Aggregate(1f, (clear, d) => clear * (1 - d.color.a));
+                Assert.True(coverage < 0.5f, $"frame {frame}: the halos cover the launch point at {coverage:0.00}");
+                foreach (var trail in dots.Where(d => d.gameObject.name == "Trail"))
+                {
+                    var t = trail.transform;
+                    var len = t.sizeDelta.X * t.localScale.X;
+                    var thick = t.sizeDelta.Y * t.localScale.Y;
+                    var angle = t.localEulerZ * MathF.PI / 180f;
+                    var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    var back = Vector2.Dot(t.anchoredPosition - dir * len / 2, dir);
+                    Assert.True(back >= -thick, $"frame {frame}: a trail reaches {-back:0.0} units back past the launch point");
+                }
+            }
+        }
+    }
 }

@@ -71,6 +71,40 @@ public sealed class ShareTests
         Assert.Equal(10, k.Hints);
     }
 
+    /// <summary>The alpha the close button's cross is drawn with this frame (0 when it is not drawn).</summary>
+    static float CloseCrossAlpha(RewardsKit k)
+    {
+        var bar = k.Scene.Find("Share Window/CloseButton/Bar1")!.transform;
+        return new DrawList().Build(k.Scene).Where(i => i.Transform == bar && i.Graphic != null)
+            .Select(i => i.Alpha * i.Graphic!.color.a).DefaultIfEmpty(0).Max();
+    }
+
+    [Fact]
+    public void The_close_button_is_drawn_dimmed_during_the_countdown_and_in_full_once_it_works()
+    {
+        using var k = WithoutHints();
+        var close = k.Scene.Find("Share Window/CloseButton")!.GetComponent<Button>()!;
+        foreach (var seconds in new[] { 0.0, 10, 24 })
+        {
+            k.Host.StepSeconds(seconds == 0 ? 0 : seconds - k.Scene.Time);
+            Assert.True(k.Share.IsCountingDown);
+            Assert.False(close.IsInteractable());
+            Assert.InRange(CloseCrossAlpha(k), 0.05f, 0.5f);
+        }
+        Assert.True(k.Host.StepUntil(() => !k.Share.IsCountingDown, 2));
+        k.Host.StepFrames(1);
+        Assert.True(close.IsInteractable());
+        Assert.InRange(CloseCrossAlpha(k), 0.95f, 1f);
+
+        // The share variant opened later shows it usable from the start.
+        k.Press("Share Window/CloseButton");
+        k.Host.StepSeconds(0.5);
+        k.Press("UIScreenGame/ShareButton");
+        k.Host.StepSeconds(0.5);
+        Assert.True(close.IsInteractable());
+        Assert.InRange(CloseCrossAlpha(k), 0.95f, 1f);
+    }
+
     [Theory]
     [InlineData(ShareResult.Shared)]
     [InlineData(ShareResult.Cancelled)]
