@@ -97,6 +97,7 @@ const categories = {
   devices_icon: '1F4F1', // mobile phone
   flowers_icon: '1F337', // tulip
   medals_icon: '1F3C5', // sports medal
+  fish_icon: '1F41F', // fish
 };
 
 // UI icon name -> Tabler icon (style/name).
