@@ -95,6 +95,9 @@ const categories = {
   measures_icon: '1F4CF', // straight ruler
   sweets_icon: '1F36C', // candy
   devices_icon: '1F4F1', // mobile phone
+  // Themes of the German catalogue.
+  dances_icon: '1F483', // woman dancing
+  fish_icon: '1F41F', // fish
 };
 
 // UI icon name -> Tabler icon (style/name).
