@@ -97,6 +97,7 @@ const categories = {
   devices_icon: '1F4F1', // mobile phone
   flowers_icon: '1F337', // tulip
   gems_icon: '1F48E', // gem stone
+  fish_icon: '1F41F', // fish
 };
 
 // UI icon name -> Tabler icon (style/name).
