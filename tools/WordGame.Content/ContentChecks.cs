@@ -38,6 +38,8 @@ public static class ContentChecks
     [
         Lang.en,
         Lang.hu,
+        Lang.de,
+        Lang.ro,
     ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>
