@@ -95,6 +95,8 @@ const categories = {
   measures_icon: '1F4CF', // straight ruler
   sweets_icon: '1F36C', // candy
   devices_icon: '1F4F1', // mobile phone
+  dances_icon: '1F483', // woman dancing
+  metals_icon: '1F529', // nut and bolt
 };
 
 // UI icon name -> Tabler icon (style/name).
