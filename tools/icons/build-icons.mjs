@@ -97,6 +97,7 @@ const categories = {
   devices_icon: '1F4F1', // mobile phone
   dances_icon: '1F483', // woman dancing
   metals_icon: '1F529', // nut and bolt
+  fish_icon: '1F41F', // fish
 };
 
 // UI icon name -> Tabler icon (style/name).

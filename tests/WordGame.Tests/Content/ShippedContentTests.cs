@@ -83,7 +83,7 @@ public sealed class ShippedContentTests
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
         "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
         // Icons drawn for French themes.
-        "dances_icon", "metals_icon",
+        "dances_icon", "metals_icon", "fish_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);
