@@ -97,6 +97,8 @@ const categories = {
   devices_icon: '1F4F1', // mobile phone
   dances_icon: '1F483', // woman dancing
   metals_icon: '1F529', // nut and bolt
+  flowers_icon: '1F337', // tulip
+  gems_icon: '1F48E', // gem stone
   fish_icon: '1F41F', // fish
 };
 

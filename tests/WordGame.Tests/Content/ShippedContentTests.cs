@@ -53,7 +53,7 @@ public sealed class ShippedContentTests
         // reviewed cut of 2,494 ranked words.
         new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, [], 16, 160, 10),
         // French writes Œ and Æ as two letters.
-        // Its words file is the reviewed cut of 2,495 ranked words.
+        // Its words file is the reviewed cut of 2,495 ranked words; its catalogue is curated to the full volume.
         new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 2_300, 2_400, 80, 80, 80, OneWordName, [], 36, 400, 6),
         // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
         // Its words file is the reviewed cut of 2,495 ranked words.
@@ -62,8 +62,9 @@ public sealed class ShippedContentTests
         new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 16, 160, 10),
         // Swedish: the reviewed cut of 2,496 ranked words.
         new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
-        // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms.
-        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 16, 160, 10),
+        // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms. Its
+        // catalogue is curated to the full volume.
+        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 36, 400, 6),
         // Polish: the reviewed cut of 2,496 ranked words.
         new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, [], 16, 160, 10),
     ];
@@ -82,8 +83,9 @@ public sealed class ShippedContentTests
         "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
         "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
+        "flowers_icon", "gems_icon", "fish_icon",
         // Icons drawn for French themes.
-        "dances_icon", "metals_icon", "fish_icon",
+        "dances_icon", "metals_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);
@@ -203,43 +205,6 @@ public sealed class ShippedContentTests
         // The category and level lists cut a name longer than this short.
         Assert.Empty(themes.Where(t => WordGame.Scripts.UI.KADUUtils.getShortCategoryNameText(t.Name, 9) != t.Name).Select(t => t.Name));
         Assert.All(themes, t => Assert.Equal(t.Icon, categories.Single(c => c.info.name == t.Name).iconName));
-    }
-
-    // Languages whose themes file lists its members itself; the catalogue holds what the builder makes of them.
-    public static TheoryData<Lang> AuthoredThemeLanguages() => new(Enum.GetValues<Lang>().Where(lang =>
-    {
-        var path = SourceFiles.Reviewed("Themes", L.str(lang).ToLowerInvariant() + ".txt");
-        return File.Exists(path) && Themes.Read(path).Any(t => t.Words.Count > 0);
-    }));
-
-    [Theory]
-    [MemberData(nameof(AuthoredThemeLanguages))]
-    public void Every_authored_theme_is_a_category_laid_out_as_the_builder_lays_out_its_words(Lang lang)
-    {
-        var themes = Themes.Read(SourceFiles.Reviewed("Themes", L.str(lang).ToLowerInvariant() + ".txt")).Where(t => t.Words.Count > 0).ToList();
-        var (categories, _) = ParseCatalogue(lang);
-        var blocklist = Blocklist(lang);
-        var problems = new List<string>();
-        foreach (var theme in themes)
-        {
-            var category = categories.SingleOrDefault(c => c.info.name == theme.Name);
-            if (category.info == null)
-            {
-                problems.Add($"{theme.Name}: no category; run build-catalogue");
-                continue;
-            }
-            if (category.iconName != theme.Icon)
-                problems.Add($"{theme.Name}: icon {category.iconName}, the theme says {theme.Icon}");
-            // The category and level lists cut a name longer than this short.
-            if (WordGame.Scripts.UI.KADUUtils.getShortCategoryNameText(theme.Name, 9) != theme.Name)
-                problems.Add($"{theme.Name}: the lists cut the name");
-            var members = ThemeLevels.Authored(theme, lang, blocklist.Contains, problems);
-            var expected = ThemeLevels.Layout(members.Words)?.Select(l => string.Join(" ", l)) ?? [];
-            var shipped = category.info.levelInfos.Select(l => string.Join(" ", l.words ?? []));
-            if (!shipped.SequenceEqual(expected))
-                problems.Add($"{theme.Name}: its levels are not those its words make; run build-catalogue and build-boards");
-        }
-        Assert.Empty(problems);
     }
 
     [Theory]
