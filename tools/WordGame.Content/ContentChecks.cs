@@ -38,6 +38,7 @@ public static class ContentChecks
     [
         Lang.en,
         Lang.hu,
+        Lang.fr,
         Lang.de,
         Lang.ro,
     ];

@@ -95,6 +95,7 @@ const categories = {
   measures_icon: '1F4CF', // straight ruler
   sweets_icon: '1F36C', // candy
   devices_icon: '1F4F1', // mobile phone
+  metals_icon: '1F529', // nut and bolt
   flowers_icon: '1F337', // tulip
   medals_icon: '1F3C5', // sports medal
   gems_icon: '1F48E', // gem stone
