@@ -95,6 +95,9 @@ const categories = {
   measures_icon: '1F4CF', // straight ruler
   sweets_icon: '1F36C', // candy
   devices_icon: '1F4F1', // mobile phone
+  fish_icon: '1F41F', // fish
+  mushrooms_icon: '1F344', // mushroom
+  flowers_icon: '1F490', // bouquet
 };
 
 // UI icon name -> Tabler icon (style/name).

@@ -64,8 +64,8 @@ public sealed class ShippedContentTests
         new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
         // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms.
         new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 16, 160, 10),
-        // Polish: the reviewed cut of 2,496 ranked words.
-        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, [], 16, 160, 10),
+        // Polish: the reviewed cut of 2,496 ranked words; curated, so it has its full volume.
+        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, ["fish_icon", "mushrooms_icon", "flowers_icon"], 36, 400, 6),
     ];
 
     // The category icons drawn for the catalogues.
