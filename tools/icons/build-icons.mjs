@@ -95,9 +95,10 @@ const categories = {
   measures_icon: '1F4CF', // straight ruler
   sweets_icon: '1F36C', // candy
   devices_icon: '1F4F1', // mobile phone
+  flowers_icon: '1F337', // tulip
+  gems_icon: '1F48E', // gem stone
   fish_icon: '1F41F', // fish
   mushrooms_icon: '1F344', // mushroom
-  flowers_icon: '1F490', // bouquet
 };
 
 // UI icon name -> Tabler icon (style/name).

@@ -62,10 +62,11 @@ public sealed class ShippedContentTests
         new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 16, 160, 10),
         // Swedish: the reviewed cut of 2,496 ranked words.
         new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
-        // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms.
-        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 16, 160, 10),
-        // Polish: the reviewed cut of 2,496 ranked words; curated, so it has its full volume.
-        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, ["fish_icon", "mushrooms_icon", "flowers_icon"], 36, 400, 6),
+        // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms. Its
+        // catalogue is curated to the full volume.
+        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 36, 400, 6),
+        // Polish: the reviewed cut of 2,496 ranked words; its catalogue is curated to the full volume.
+        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, ["mushrooms_icon"], 36, 400, 6),
     ];
 
     // The category icons drawn for the catalogues.
@@ -82,6 +83,7 @@ public sealed class ShippedContentTests
         "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
         "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
+        "flowers_icon", "gems_icon", "fish_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);
