@@ -38,6 +38,7 @@ public static class ContentChecks
     [
         Lang.en,
         Lang.no,
+        Lang.sv,
     ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>
