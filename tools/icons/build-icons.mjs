@@ -38,7 +38,8 @@ const categories = {
   colors_icon: '1F3A8',
   house_icon: '1F3E0', // house
   garden_icon: '1F33B', // sunflower
-  flowers_icon: '1F337', // tulip
+  flowers_icon: '1F490', // bouquet
+  metals_icon: '1F529', // nut and bolt
   transport_icon: '1F697', // car
   food_icon: '1F355', // pizza
   drinks_icon: '1F379', // tropical drink
