@@ -40,6 +40,7 @@ const categories = {
   garden_icon: '1F33B', // sunflower
   flowers_icon: '1F490', // bouquet
   metals_icon: '1F529', // nut and bolt
+  fish_icon: '1F41F', // fish
   transport_icon: '1F697', // car
   food_icon: '1F355', // pizza
   drinks_icon: '1F379', // tropical drink

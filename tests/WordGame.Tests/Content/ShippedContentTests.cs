@@ -82,7 +82,7 @@ public sealed class ShippedContentTests
         "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
         "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
-        "flowers_icon", "metals_icon",
+        "flowers_icon", "metals_icon", "fish_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);
