@@ -37,6 +37,7 @@ public static class ContentChecks
     static readonly HashSet<Lang> CuratedLanguages =
     [
         Lang.en,
+        Lang.hu,
         Lang.fr,
         Lang.de,
         Lang.ro,

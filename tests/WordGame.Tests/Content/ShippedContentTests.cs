@@ -40,15 +40,15 @@ public sealed class ShippedContentTests
     const string PlainName = @"^\p{Lu}[^""\\,/]*$";
     const string OneWordName = @"^\p{Lu}\p{L}*$";
 
-    // Curated English has its full volume; the others keep what they held before their curation. A words file cut
+    // Curated languages have their full volume; the others keep what they held before their curation. A words file cut
     // to a reviewed list holds a few thousand words, so its figures are lower.
     static readonly ShippedLanguage[] Table =
     [
         // English names may be two words; its words file is the reviewed cut of 8,000 ranked words.
         new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 720, 6),
         // Hungarian: the reviewed cut of 2,222 ranked words (where the frequency ranking ends), far fewer than the
-        // 27,000 its name says.
-        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 2_100, 2_200, 150, 90, 100, PlainName, [], 16, 160, 10),
+        // 27,000 its name says. Its catalogue is curated: themes stop where their members end, at six levels or more.
+        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 2_100, 2_200, 150, 90, 100, PlainName, [], 36, 400, 6),
         // German has few base forms of three letters; it writes ß, as the tiles show it. Its words file is the
         // reviewed cut of 2,494 ranked words. Curated: its themes stop where their members end, at six levels or more.
         new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, ["dances_icon"], 36, 400, 6),
@@ -83,7 +83,7 @@ public sealed class ShippedContentTests
         "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
         "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
-        "flowers_icon", "gems_icon", "fish_icon",
+        "flowers_icon", "medals_icon", "gems_icon", "fish_icon",
         // Icons drawn for the French themes (German dances share dances_icon).
         "dances_icon", "metals_icon",
     };
