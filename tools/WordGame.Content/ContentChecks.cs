@@ -42,6 +42,8 @@ public static class ContentChecks
         Lang.de,
         Lang.ro,
         Lang.pl,
+        Lang.no,
+        Lang.sv,
     ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>
