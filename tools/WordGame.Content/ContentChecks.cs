@@ -37,6 +37,7 @@ public static class ContentChecks
     static readonly HashSet<Lang> CuratedLanguages =
     [
         Lang.en,
+        Lang.fi,
     ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>

@@ -95,6 +95,11 @@ const categories = {
   measures_icon: '1F4CF', // straight ruler
   sweets_icon: '1F36C', // candy
   devices_icon: '1F4F1', // mobile phone
+  // Themes of the Finnish catalogue.
+  fish_icon: '1F41F', // fish
+  flowers_icon: '1F337', // tulip
+  dance_icon: '1F483', // woman dancing
+  languages_icon: '1F5E3', // speaking head
 };
 
 // UI icon name -> Tabler icon (style/name).
