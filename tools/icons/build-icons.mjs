@@ -100,6 +100,7 @@ const categories = {
   flowers_icon: '1F337', // tulip
   dance_icon: '1F483', // woman dancing
   languages_icon: '1F5E3', // speaking head
+  medal_icon: '1F3C5', // sports medal
 };
 
 // UI icon name -> Tabler icon (style/name).

@@ -56,8 +56,8 @@ public sealed class ShippedContentTests
         // Its words file is the reviewed cut of 2,495 ranked words.
         new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 2_300, 2_400, 80, 80, 80, OneWordName, [], 16, 160, 10),
         // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
-        // Its words file is the reviewed cut of 2,495 ranked words.
-        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
+        // Its words file is the reviewed cut of 2,495 ranked words; its catalogue is curated.
+        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 36, 400, 6),
         // Norwegian: the reviewed cut of 2,492 ranked words, less the thesaurus words that are only an inflected form (2,232).
         new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 16, 160, 10),
         // Swedish: the reviewed cut of 2,496 ranked words.
@@ -82,6 +82,7 @@ public sealed class ShippedContentTests
         "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
         "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
+        "fish_icon", "flowers_icon", "dance_icon", "languages_icon", "medal_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);
