@@ -37,6 +37,9 @@ public static class ContentChecks
     static readonly HashSet<Lang> CuratedLanguages =
     [
         Lang.en,
+        Lang.fr,
+        Lang.de,
+        Lang.ro,
         Lang.fi,
     ];
 

@@ -95,10 +95,12 @@ const categories = {
   measures_icon: '1F4CF', // straight ruler
   sweets_icon: '1F36C', // candy
   devices_icon: '1F4F1', // mobile phone
-  // Themes of the Finnish catalogue.
-  fish_icon: '1F41F', // fish
+  metals_icon: '1F529', // nut and bolt
   flowers_icon: '1F337', // tulip
-  dance_icon: '1F483', // woman dancing
+  gems_icon: '1F48E', // gem stone
+  dances_icon: '1F483', // woman dancing
+  fish_icon: '1F41F', // fish
+  // Themes of the Finnish catalogue.
   languages_icon: '1F5E3', // speaking head
   medal_icon: '1F3C5', // sports medal
 };
