@@ -97,12 +97,13 @@ const categories = {
   devices_icon: '1F4F1', // mobile phone
   metals_icon: '1F529', // nut and bolt
   flowers_icon: '1F337', // tulip
+  medals_icon: '1F3C5', // sports medal
   gems_icon: '1F48E', // gem stone
   dances_icon: '1F483', // woman dancing
   fish_icon: '1F41F', // fish
+  mushrooms_icon: '1F344', // mushroom
   // Themes of the Finnish catalogue.
   languages_icon: '1F5E3', // speaking head
-  medal_icon: '1F3C5', // sports medal
 };
 
 // UI icon name -> Tabler icon (style/name).
