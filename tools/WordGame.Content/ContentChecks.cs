@@ -41,6 +41,9 @@ public static class ContentChecks
         Lang.fr,
         Lang.de,
         Lang.ro,
+        Lang.pl,
+        Lang.no,
+        Lang.sv,
     ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>

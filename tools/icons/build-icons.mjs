@@ -101,6 +101,7 @@ const categories = {
   gems_icon: '1F48E', // gem stone
   dances_icon: '1F483', // woman dancing
   fish_icon: '1F41F', // fish
+  mushrooms_icon: '1F344', // mushroom
 };
 
 // UI icon name -> Tabler icon (style/name).

@@ -59,14 +59,14 @@ public sealed class ShippedContentTests
         // Its words file is the reviewed cut of 2,495 ranked words.
         new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
         // Norwegian: the reviewed cut of 2,492 ranked words, less the thesaurus words that are only an inflected form (2,232).
-        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 16, 160, 10),
+        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 36, 400, 6),
         // Swedish: the reviewed cut of 2,496 ranked words.
-        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
+        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 36, 400, 6),
         // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms. Its
         // catalogue is curated to the full volume.
         new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 36, 400, 6),
-        // Polish: the reviewed cut of 2,496 ranked words.
-        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, [], 16, 160, 10),
+        // Polish: the reviewed cut of 2,496 ranked words; its catalogue is curated to the full volume.
+        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, ["mushrooms_icon"], 36, 400, 6),
     ];
 
     // The category icons drawn for the catalogues.
