@@ -50,7 +50,7 @@ public sealed class GameObject
         if (selfActive == value)
             return;
         selfActive = value;
-        Scene.MarkLayoutDirty();
+        Scene.MarkActivationChanged(transform, value);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -75,7 +75,10 @@ public sealed class GameObject
             throw new InvalidOperationException("A component belongs to one object.");
         c.gameObject = this;
         components.Add(c);
-        Scene?.MarkLayoutDirty();
+        if (c is Canvas)
+            transform.Resized();
+        if (Scene != null && c != transform)
+            Scene.MarkLayoutDirty(transform);
     }
 
     public T? GetComponent<T>() where T : class
