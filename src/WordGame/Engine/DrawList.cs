@@ -19,39 +19,57 @@ public sealed class DrawList
     {
         scene.EnsureLayout();
         items.Clear();
-        foreach (var root in DrawOrder.Roots(scene))
+        // Root canvases by sorting order, ties in root order (as DrawOrder.Roots, without its allocations).
+        var roots = scene.Roots;
+        ordered.Clear();
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var entry = (order: roots[i].GetComponent<Canvas>()?.sortingOrder ?? 0, root: roots[i]);
+            var at = ordered.Count;
+            while (at > 0 && ordered[at - 1].order > entry.order)
+                at--;
+            ordered.Insert(at, entry);
+        }
+        foreach (var (_, root) in ordered)
             Walk(root.transform, 1f);
         return items;
     }
+
+    readonly List<(int order, GameObject root)> ordered = new();
 
     void Walk(RectTransform t, float alpha)
     {
         var o = t.gameObject;
         if (!o.activeSelf)
             return;
-        var group = o.GetComponent<CanvasGroup>();
+        var group = o.Group;
         if (group != null)
             alpha *= group.alpha;
         if (alpha <= 0.003f)
             return;
-        var masked = o.GetComponent<RectMask>() != null;
+        var masked = o.Masked;
         if (masked)
             items.Add(new DrawItem(DrawStep.PushClip, t, null, alpha));
-        var scope = o.GetComponent<DrawAboveScope>() != null;
+        var scope = o.HasDrawAboveScope;
         if (scope)
             deferred.Push(spare.Count > 0 ? spare.Pop() : new List<DrawItem>());
-        foreach (var c in o.Components)
+        if (o.Graphics > 0)
         {
-            if (!c.enabled || c is not Graphic g)
-                continue;
-            var item = new DrawItem(DrawStep.Graphic, t, g, alpha);
-            if (g.drawAbove && deferred.Count > 0)
-                deferred.Peek().Add(item);
-            else
-                items.Add(item);
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic g || !g.enabled)
+                    continue;
+                var item = new DrawItem(DrawStep.Graphic, t, g, alpha);
+                if (g.drawAbove && deferred.Count > 0)
+                    deferred.Peek().Add(item);
+                else
+                    items.Add(item);
+            }
         }
-        foreach (var child in t.Children)
-            Walk(child, alpha);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i], alpha);
         if (scope)
         {
             var later = deferred.Pop();

@@ -45,11 +45,19 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // What the draw list asks of every object each frame, kept as components are added (none is ever removed).
+    internal CanvasGroup? Group { get; private set; }
+    internal bool Masked { get; private set; }
+    internal bool HasDrawAboveScope { get; private set; }
+    internal int Graphics { get; private set; }
+
     public void SetActive(bool value)
     {
         if (selfActive == value)
             return;
         selfActive = value;
+        if (value)
+            Scene.StartsPending();
         Scene.MarkActivationChanged(transform, value);
     }
 
@@ -75,6 +83,13 @@ public sealed class GameObject
             throw new InvalidOperationException("A component belongs to one object.");
         c.gameObject = this;
         components.Add(c);
+        switch (c)
+        {
+            case CanvasGroup g: Group ??= g; break;
+            case RectMask: Masked = true; break;
+            case DrawAboveScope: HasDrawAboveScope = true; break;
+            case Graphic: Graphics++; break;
+        }
         if (c is Canvas)
             transform.Resized();
         if (Scene != null && c != transform)

@@ -239,8 +239,14 @@ public sealed class Scene
         Layout.RunSubtree(t);
     }
 
+    // Whether a component may be waiting for its Start: one was added, enabled or its object shown since the last Start pass.
+    bool startsPending = true;
+
+    internal void StartsPending() => startsPending = true;
+
     internal void OnComponentAdded(Component c)
     {
+        startsPending = true;
         if (!loaded)
         {
             pendingAwake.Add(c);
@@ -319,10 +325,10 @@ public sealed class Scene
                         c.started = true;
                         c.Start();
                         break;
-                    case Pass.Update when c.started:
+                    case Pass.Update when c.started && c.updates:
                         c.Update();
                         break;
-                    case Pass.LateUpdate when c.started:
+                    case Pass.LateUpdate when c.started && c.lateUpdates:
                         c.LateUpdate();
                         break;
                 }
@@ -332,7 +338,22 @@ public sealed class Scene
         }
     }
 
-    void StartPending() => RunPass(Pass.Start);
+    void StartPending()
+    {
+        if (!startsPending)
+            return;
+        startsPending = false;
+        try
+        {
+            RunPass(Pass.Start);
+        }
+        catch
+        {
+            // What did not start is tried again next frame.
+            startsPending = true;
+            throw;
+        }
+    }
 
     /// <summary>One frame: input already queued by the host, updates, timers and tweens, late updates, layout.</summary>
     public void Step(float deltaSeconds)
