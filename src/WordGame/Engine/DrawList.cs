@@ -19,23 +19,13 @@ public sealed class DrawList
     {
         scene.EnsureLayout();
         items.Clear();
-        // Root canvases by sorting order, ties in root order (as DrawOrder.Roots, without its allocations).
-        var roots = scene.Roots;
-        ordered.Clear();
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var entry = (order: roots[i].GetComponent<Canvas>()?.sortingOrder ?? 0, root: roots[i]);
-            var at = ordered.Count;
-            while (at > 0 && ordered[at - 1].order > entry.order)
-                at--;
-            ordered.Insert(at, entry);
-        }
-        foreach (var (_, root) in ordered)
+        DrawOrder.Fill(scene, ordered);
+        foreach (var root in ordered)
             Walk(root.transform, 1f);
         return items;
     }
 
-    readonly List<(int order, GameObject root)> ordered = new();
+    readonly List<GameObject> ordered = new();
 
     void Walk(RectTransform t, float alpha)
     {

@@ -50,12 +50,15 @@ public sealed class GameObject
     internal bool Masked { get; private set; }
     internal bool HasDrawAboveScope { get; private set; }
     internal int Graphics { get; private set; }
+    internal int Updaters { get; private set; }
+    internal int LateUpdaters { get; private set; }
 
     public void SetActive(bool value)
     {
         if (selfActive == value)
             return;
         selfActive = value;
+        Scene.ActivationChanges++;
         if (value)
             Scene.StartsPending();
         Scene.MarkActivationChanged(transform, value);
@@ -90,6 +93,10 @@ public sealed class GameObject
             case DrawAboveScope: HasDrawAboveScope = true; break;
             case Graphic: Graphics++; break;
         }
+        if (c.updates)
+            Updaters++;
+        if (c.lateUpdates)
+            LateUpdaters++;
         if (c is Canvas)
             transform.Resized();
         if (Scene != null && c != transform)

@@ -331,6 +331,8 @@ public sealed class RectTransform : Component
         else
             gameObject.Scene.AddRoot(gameObject);
         Resized();
+        // It may now lie under a hidden parent: a frame pass running now checks again.
+        gameObject.Scene.ActivationChanges++;
         // The old parent's layout loses a child, the new one's gains one.
         if (oldParent != null)
             gameObject.Scene.MarkLayoutDirty(oldParent);

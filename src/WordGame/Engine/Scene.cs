@@ -303,14 +303,20 @@ public sealed class Scene
         LateUpdate,
     }
 
+    /// <summary>Counts objects shown, hidden or destroyed: a pass re-checks what it collected only once this moved.</summary>
+    internal int ActivationChanges;
+
     void RunPass(Pass pass)
     {
         var objects = CollectActive();
+        var seen = ActivationChanges;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
+            if ((pass == Pass.Update && o.Updaters == 0) || (pass == Pass.LateUpdate && o.LateUpdaters == 0))
+                continue;
             // Something earlier in this pass may have hidden or destroyed it.
-            if (o.Destroyed || !o.activeInHierarchy)
+            if (o.Destroyed || (ActivationChanges != seen && !o.activeInHierarchy))
                 continue;
             var components = o.Components;
             var count = components.Count;
@@ -370,7 +376,9 @@ public sealed class Scene
         Scheduler.Tick();
         RunPass(Pass.LateUpdate);
         EnsureLayout();
-        Services.Preferences.FlushIfDirty(Services.Clock.LocalNow);
+        // The local time is asked for only when there is something to write.
+        if (Services.Preferences.IsDirty)
+            Services.Preferences.FlushIfDirty(Services.Clock.LocalNow);
     }
 
     /// <summary>Tells every enabled component of the active objects that the app paused (true) or resumed (false).</summary>
@@ -470,6 +478,7 @@ public sealed class Scene
         if (obj.Destroyed)
             return;
         var all = obj.transform.SelfAndDescendants(true).Select(t => t.gameObject).ToList();
+        ActivationChanges++;
         foreach (var o in all)
         {
             o.Destroyed = true;
