@@ -9,24 +9,79 @@ public partial class GameManager
     /// <summary>Writes "save.dat" whole; a failed write keeps the previous file (and is logged).</summary>
     public void Save()
     {
-        var map = new JsonMap
-        {
-            { "guid", AnalyticsHelper.Guid },
-            { "currentHints", CurrentHints },
-        };
+        var w = saveText;
+        w.Clear();
+        w.Raw('{').Key("guid").Text(AnalyticsHelper.Guid).Raw(',').Key("currentHints").Number(CurrentHints);
         SaveChallengeProgress();
         var (activeCategory, activeLevelIndex) = PersistedLevel();
         if (activeCategory != null)
         {
-            map.Add("activeCategory", activeCategory);
-            map.Add("activeLevelIndex", activeLevelIndex);
-            map.Add("ActiveDailyPuzzleIndex", ActiveDailyPuzzleIndex);
-            map.Add("NextDailyPuzzleAt", NextDailyPuzzleAt.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
-            map.Add("LevelsToCompleteBeforeAd", remainingLevelsToCompleteBeforeAd);
-            map.Add("savedBoardStates", SavedBoardStates.Values.Select(ConvertBoardStateToJson).ToList());
-            map.Add("completedLevels", CompletedLevels.Where(p => p.Value).Select(p => p.Key).ToList());
+            w.Raw(',').Key("activeCategory").Text(activeCategory);
+            w.Raw(',').Key("activeLevelIndex").Number(activeLevelIndex);
+            w.Raw(',').Key("ActiveDailyPuzzleIndex").Number(ActiveDailyPuzzleIndex);
+            w.Raw(',').Key("NextDailyPuzzleAt").Date(NextDailyPuzzleAt, "yyyyMMdd");
+            w.Raw(',').Key("LevelsToCompleteBeforeAd").Number(remainingLevelsToCompleteBeforeAd);
+            w.Raw(',').Key("savedBoardStates").Raw('[');
+            var first = true;
+            foreach (var state in SavedBoardStates.Values)
+            {
+                if (!first)
+                    w.Raw(',');
+                first = false;
+                WriteBoardState(w, state);
+            }
+            w.Raw(']').Raw(',').Key("completedLevels").Raw('[');
+            first = true;
+            foreach (var (id, done) in CompletedLevels)
+            {
+                if (!done)
+                    continue;
+                if (!first)
+                    w.Raw(',');
+                first = false;
+                w.Text(id);
+            }
+            w.Raw(']');
         }
-        Services.AppData.WriteAllText(SaveDataPath, Utilities.ConvertToJsonString(map));
+        w.Raw('}');
+        Services.AppData.WriteAllBytes(SaveDataPath, w.Utf8Bytes());
+    }
+
+    // Kept from save to save: a save rewrites the whole progress after every found word.
+    readonly SaveText saveText = new();
+
+    /// <summary>One board state as <see cref="ConvertBoardStateToJson"/> maps it, written straight out.</summary>
+    static void WriteBoardState(SaveText w, BoardState b)
+    {
+        w.Raw('{').Key("wordBoardId").Text(b.wordBoardId);
+        w.Raw(',').Key("wordBoardSize").Number(b.wordBoardSize);
+        w.Raw(',').Key("nextHintIndex").Number(b.nextHintIndex);
+        w.Raw(',').Key("words").Texts(b.words);
+        w.Raw(',').Key("foundWords").Flags(b.foundWords);
+        w.Raw(',').Key("tileStates").Raw('[');
+        for (var i = 0; i < b.tileStates.Length; i++)
+        {
+            if (i > 0)
+                w.Raw(',');
+            w.Number((int)b.tileStates[i]);
+        }
+        w.Raw(']').Raw(',').Key("tileLetters").Raw('[');
+        for (var i = 0; i < b.tileLetters.Length; i++)
+        {
+            if (i > 0)
+                w.Raw(',');
+            w.Text(b.tileLetters[i]);
+        }
+        w.Raw(']').Raw(',').Key("tileLetterIdxs").Texts(b.tileLetterIdxs);
+        w.Raw(',').Key("hintLetters").Raw('[');
+        for (var i = 0; i < b.hintLettersShown.Count; i++)
+        {
+            if (i > 0)
+                w.Raw(',');
+            var (letter, tile) = b.hintLettersShown[i];
+            w.Raw('"').Number(letter).Raw(',').Number(tile).Raw('"');
+        }
+        w.Raw(']').Raw('}');
     }
 
     /// <summary>
