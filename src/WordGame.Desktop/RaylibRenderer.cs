@@ -328,6 +328,10 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (label.text.Length == 0)
             return;
+        // Wholly off screen, by the widest margin its lines can take (the unfitted size): no layout, no atlas.
+        var (screenBox, textRot) = ScreenRect(t);
+        if (!Visibly(screenBox, textRot, MathF.Max(label.fontSize, 0) * Scale(World(t))))
+            return;
         var r = t.rect;
         var box = new Vector2(r.width, r.height);
         if (!layouts.TryGetValue(label, out var cached) || cached.text != label.text || cached.size != label.fontSize || cached.box != box)
@@ -354,7 +358,6 @@ public sealed class RaylibRenderer : IDisposable
         if (px < 2)
             return;
         // Text off screen is not drawn, so it needs no atlas of its own yet (the first frame builds every atlas it shows).
-        var (screenBox, textRot) = ScreenRect(t);
         // Lines may run a little past their box; a margin of one line keeps them drawn while any part can show.
         if (!Visibly(screenBox, textRot, px))
             return;

@@ -296,10 +296,21 @@ public sealed class RectTransform : Component
     /// <summary>Whether a screen point lies inside the (possibly rotated) rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
-        if (!Matrix3x2.Invert(WorldMatrix, out var inv))
-            return false;
-        return LocalRectRaw().Contains(Vector2.Transform(screenPoint, inv));
+        // Hit tests run over every graphic for each pointer event: the inverse is kept with the matrix it inverts.
+        var world = WorldMatrix;
+        if (!inverseFresh || inverseOf != world)
+        {
+            invertible = Matrix3x2.Invert(world, out cachedInverse);
+            inverseOf = world;
+            inverseFresh = true;
+        }
+        return invertible && LocalRectRaw().Contains(Vector2.Transform(screenPoint, cachedInverse));
     }
+
+    Matrix3x2 cachedInverse;
+    Matrix3x2 inverseOf;
+    bool inverseFresh;
+    bool invertible;
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.</summary>
     public void SetParent(RectTransform? newParent, bool worldPositionStays = true)

@@ -48,9 +48,10 @@ public sealed class LayoutDirtyTests
             n.Child.SetAnchors(Vector2.One, Vector2.One);
             n.Child.anchoredPosition = new Vector2(-50, -25);
         }
-        // Read once so every cache is filled with the geometry before the change.
+        // Read once so every cache is filled with the geometry before the change (the hit test's inverse too).
         _ = n.Child.WorldRect();
-        _ = n.Grandchild.WorldRect();
+        var before = n.Grandchild.WorldRect();
+        Assert.True(n.Grandchild.ContainsScreenPoint(before.center));
         switch (change)
         {
             case "moved": n.Parent.anchoredPosition = new Vector2(50, -55); break;
@@ -63,6 +64,10 @@ public sealed class LayoutDirtyTests
         // Read straight away, without a frame in between.
         Geometry.Near(child, n.Child.WorldRect(), what: change + ": child");
         Geometry.Near(grandchild, n.Grandchild.WorldRect(), what: change + ": grandchild");
+        // Hit tests follow at once: the new place takes the pointer, a corner left behind does not.
+        Assert.True(n.Grandchild.ContainsScreenPoint(grandchild.center), change + ": new centre");
+        var corner = new Vector2(before.x + 1, before.y + 1);
+        Assert.Equal(grandchild.Contains(corner), n.Grandchild.ContainsScreenPoint(corner));
     }
 
     [Fact]
