@@ -25,6 +25,13 @@ public sealed class SaveText
         return this;
     }
 
+    /// <summary>Text already in the file's form (a part written earlier), as it stands.</summary>
+    public SaveText Written(string part)
+    {
+        text.Append(part);
+        return this;
+    }
+
     /// <summary>A key and its colon.</summary>
     public SaveText Key(string key)
     {
@@ -102,8 +109,10 @@ public sealed class SaveText
         return this;
     }
 
-    public SaveText Texts(IReadOnlyList<string> items)
+    public SaveText Texts(IReadOnlyList<string>? items)
     {
+        if (items == null)
+            return Written("null");
         text.Append('[');
         for (var i = 0; i < items.Count; i++)
         {
@@ -115,8 +124,10 @@ public sealed class SaveText
         return this;
     }
 
-    public SaveText Flags(IReadOnlyList<bool> items)
+    public SaveText Flags(IReadOnlyList<bool>? items)
     {
+        if (items == null)
+            return Written("null");
         text.Append('[');
         for (var i = 0; i < items.Count; i++)
         {

@@ -74,7 +74,25 @@ public sealed class SaveTextTests
         gm.StartLevel("Animals", 2, false);
         gm.SavedBoardStates["Animals_1"].foundWords[1] = true;
         gm.Save();
+        AssertSaveIsTheGenericWritersText(gm);
 
+        // Changed in place between two saves, each kind of value, one list gone: every change reaches the file.
+        var b = gm.SavedBoardStates["Animals_1"];
+        b.foundWords[0] = true;
+        b.tileStates[0] = GameManager.BoardState.TileState.Found;
+        b.tileLetters[1] = '"';
+        b.tileLetterIdxs[2] = "moved@1";
+        b.words[0] = "DOG";
+        b.hintLettersShown.Add((1, 2));
+        b.nextHintIndex++;
+        gm.SavedBoardStates["Animals_2"].tileLetterIdxs = null!;
+        gm.Save();
+        AssertSaveIsTheGenericWritersText(gm);
+        Assert.Contains("\"DOG\"", File.ReadAllText(GameManager.SaveDataPath), StringComparison.Ordinal);
+    }
+
+    static void AssertSaveIsTheGenericWritersText(GameManager gm)
+    {
         var map = new JsonMap
         {
             { "guid", AnalyticsHelper.Guid },
