@@ -31,7 +31,16 @@ public static class ContentChecks
     public sealed record Volume(int Categories, int Levels, int LevelsPerCategory);
 
     /// <summary>The languages whose content has been curated.</summary>
-    public static bool Curated(Lang lang) => lang == Lang.en;
+    public static bool Curated(Lang lang) => CuratedLanguages.Contains(lang);
+
+    // One language a line, so that curating one touches one line.
+    static readonly HashSet<Lang> CuratedLanguages =
+    [
+        Lang.en,
+        Lang.fr,
+        Lang.de,
+        Lang.ro,
+    ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>
     public static Volume Target(Lang lang) => lang == Lang.en ? new Volume(60, 720, 6) : new Volume(36, 400, 6);

@@ -95,6 +95,11 @@ const categories = {
   measures_icon: '1F4CF', // straight ruler
   sweets_icon: '1F36C', // candy
   devices_icon: '1F4F1', // mobile phone
+  metals_icon: '1F529', // nut and bolt
+  flowers_icon: '1F337', // tulip
+  gems_icon: '1F48E', // gem stone
+  dances_icon: '1F483', // woman dancing
+  fish_icon: '1F41F', // fish
 };
 
 // UI icon name -> Tabler icon (style/name).

@@ -16,6 +16,7 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
     public const string HintButtonName = "HintButton";
     public const string WheelButtonName = "WheelButton";
     public const string CloseButtonName = "CloseButton";
+    public const string SettingsButtonName = "SettingsButton";
 
     public int KeyboardPriority => 10;
 
@@ -40,10 +41,11 @@ public sealed class DesktopKeys : Component, IKeyboardHandler
             // A window over the screens (the wheel, the share window) closes first.
             case Key.Escape when PressReachable(CloseButtonName):
                 return true;
+            // The main screen's gear, as a click on it would press it: not while a window or an ad card covers it.
             case Key.Escape when UIScreenController.Instance?.currentUIScreen?.id == UIScreenController.MainScreenId:
                 if (UIScreenController.Instance.isAnimating)
                     return false;
-                UIScreenSettings.Open();
+                PressOnScreen(SettingsButtonName);
                 return true;
             case Key.Escape:
                 return PressOnScreen(BackButtonName);

@@ -2,6 +2,7 @@ using WordGame.Content;
 using WordGame.ContentTool;
 using WordGame.ContentTool.Catalogue;
 using WordGame.ContentTool.Commands;
+using WordGame.Scripts;
 using Xunit;
 
 namespace WordGame.Tests.Content;
@@ -119,7 +120,9 @@ public sealed class CatalogueBuilderTests : IDisposable
 
     [Theory]
     [InlineData("kinds bird.1\n", "before the first theme")]
-    [InlineData("## Birds\nicon birds_icon\n", "needs an icon and kinds")]
+    [InlineData("## Birds\nicon birds_icon\n", "needs an icon and either kinds or words")]
+    [InlineData("## Birds\nicon birds_icon\nkinds bird.1\nwords owl duck\n", "needs an icon and either kinds or words")]
+    [InlineData("## Birds\nicon birds_icon\nwords owl duck\nleave crow\n", "has no \"not\" or \"leave\" lines")]
     [InlineData("## Birds\nicon birds_icon\nkinds bird.1\nleave owl\nleave OWL\n", "\"OWL\" is left out twice")]
     [InlineData("## Birds\nicon birds_icon\nkinds bird.1\n## Birds\nicon b\nkinds bird.1\n", "theme \"Birds\" twice")]
     [InlineData("## Birds\nicon birds_icon\nkinds bird.1\nsenses 0\n", "cannot read \"senses 0\"")]
@@ -128,6 +131,41 @@ public sealed class CatalogueBuilderTests : IDisposable
     {
         var error = Assert.Throws<ToolException>(() => Themes.Parse(text, "en.txt"));
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_authored_theme_keeps_its_words_in_order_across_lines_and_their_comments()
+    {
+        var theme = Themes.Parse("## Vögel\nicon birds_icon\nwords Amsel SPATZ  # garden birds first\nwords strauß\n", "de.txt")[0];
+        Assert.Empty(theme.Kinds);
+        Assert.Equal(["Amsel", "SPATZ", "strauß"], theme.Words);
+        var problems = new List<string>();
+        var members = ThemeLevels.Authored(theme, Lang.de, _ => false, problems);
+        Assert.Empty(problems);
+        // Upper case letter by letter: ß stays one letter, as the tiles show it.
+        Assert.Equal(["AMSEL", "SPATZ", "STRAUß"], members.Words);
+    }
+
+    [Theory]
+    [InlineData(Lang.fr, "cœur sœur", "", "COEUR SOEUR")]
+    [InlineData(Lang.ro, "pâine brânză", "", "PÂINE BRÂNZĂ")]
+    [InlineData(Lang.ro, "\u015fosea", "", "ȘOSEA")]
+    [InlineData(Lang.fi, "kissa šakki", "\"ŠAKKI\" holds", "KISSA")]
+    [InlineData(Lang.de, "hund ab katze", "\"AB\" has 2 letters", "HUND KATZE")]
+    [InlineData(Lang.de, "hund schornsteinfeger", "has 16 letters", "HUND")]
+    [InlineData(Lang.de, "hund katze Hund", "\"HUND\" is listed twice", "HUND KATZE")]
+    [InlineData(Lang.pl, "kot pies-owczarek", "holds \"-\"", "KOT")]
+    [InlineData(Lang.sv, "hund kuk", "\"KUK\" is blocklisted", "HUND")]
+    public void Authored_words_are_spelt_as_the_tiles_spell_them_and_faults_are_named(Lang lang, string words, string problem, string kept)
+    {
+        var theme = Themes.Parse($"## T\nicon animals_icon\nwords {words}\n", "xx.txt")[0];
+        var problems = new List<string>();
+        var members = ThemeLevels.Authored(theme, lang, w => w == "KUK", problems);
+        Assert.Equal(kept.Split(' '), members.Words);
+        if (problem.Length == 0)
+            Assert.Empty(problems);
+        else
+            Assert.Contains(problems, p => p.StartsWith("T: ", StringComparison.Ordinal) && p.Contains(problem, StringComparison.Ordinal));
     }
 
     // Made-up words of the given lengths, most common first: "a", "bb", … are no words, so any repeat would show.

@@ -158,9 +158,11 @@ public sealed class ContentChecksTests : IDisposable
     [MemberData(nameof(FaultCases))]
     public void Each_fault_is_reported_where_it_is(string fault, string expected)
     {
-        var fixture = ContentFixture.Complete(Lang.de);
+        // The cases name places in content of the floor's size (16 categories of 10 levels), checked as a language
+        // not yet curated, whichever languages are curated by now.
+        var fixture = ContentFixture.Of(Lang.de, 16, 10);
         Faults[fault](fixture);
-        var report = Check(fixture);
+        var report = ContentChecks.Check(fixture.WriteTo(root), fixture.lang, fixture.Blocklist, curated: false);
         Assert.Contains(report.Problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 

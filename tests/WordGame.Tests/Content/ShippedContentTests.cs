@@ -50,11 +50,11 @@ public sealed class ShippedContentTests
         // 27,000 its name says.
         new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 2_100, 2_200, 150, 90, 100, PlainName, [], 16, 160, 10),
         // German has few base forms of three letters; it writes ß, as the tiles show it. Its words file is the
-        // reviewed cut of 2,494 ranked words.
-        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, [], 16, 160, 10),
+        // reviewed cut of 2,494 ranked words. Curated: its themes stop where their members end, at six levels or more.
+        new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, ["dances_icon"], 36, 400, 6),
         // French writes Œ and Æ as two letters.
-        // Its words file is the reviewed cut of 2,495 ranked words.
-        new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 2_300, 2_400, 80, 80, 80, OneWordName, [], 16, 160, 10),
+        // Its words file is the reviewed cut of 2,495 ranked words; its catalogue is curated to the full volume.
+        new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 2_300, 2_400, 80, 80, 80, OneWordName, [], 36, 400, 6),
         // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
         // Its words file is the reviewed cut of 2,495 ranked words.
         new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
@@ -62,8 +62,9 @@ public sealed class ShippedContentTests
         new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 16, 160, 10),
         // Swedish: the reviewed cut of 2,496 ranked words.
         new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
-        // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms.
-        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 16, 160, 10),
+        // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms. Its
+        // catalogue is curated to the full volume.
+        new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 36, 400, 6),
         // Polish: the reviewed cut of 2,496 ranked words.
         new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, [], 16, 160, 10),
     ];
@@ -82,6 +83,9 @@ public sealed class ShippedContentTests
         "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
         "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
+        "flowers_icon", "gems_icon", "fish_icon",
+        // Icons drawn for the French themes (German dances share dances_icon).
+        "dances_icon", "metals_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);

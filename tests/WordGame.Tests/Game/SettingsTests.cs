@@ -1,3 +1,4 @@
+using WordGame.Desktop;
 using WordGame.Engine;
 using WordGame.Scripts;
 using Xunit;
@@ -41,6 +42,31 @@ public sealed class SettingsTests
         Open(f);
         Assert.All(names, n => Assert.Equal(!before[n], Settings(f).State(n)));
         Assert.False(GameManager.isPlayingMusic);
+    }
+
+    [Fact]
+    public void Escape_under_an_ad_card_on_the_main_screen_opens_nothing_under_it()
+    {
+        using var f = OneLevel();
+        var host = f.Launch();
+        var closed = 0;
+        var card = HouseAdCard.Show(host.Scene, HouseAdCard.Kind.Interstitial, 0, () => closed++, null);
+        host.StepSeconds(0.5);
+        // The card's close comes after a few seconds; until then Escape must not reach the screen it covers.
+        host.Key(Key.Escape);
+        host.StepSeconds(0.6);
+        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+        Assert.Equal(0, closed);
+
+        host.StepSeconds(HouseAdProvider.InterstitialCloseAfterSeconds);
+        host.Key(Key.Escape);
+        host.StepSeconds(0.6);
+        Assert.Equal(1, closed);
+        Assert.True(card.gameObject.Destroyed || !card.gameObject.activeInHierarchy);
+        Assert.Equal(UIScreenController.MainScreenId, UIScreenController.Instance!.currentUIScreen!.id);
+
+        host.Key(Key.Escape);
+        f.WaitForScreen(UIScreenSettings.ScreenId);
     }
 
     [Fact]

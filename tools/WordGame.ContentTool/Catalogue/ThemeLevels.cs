@@ -1,3 +1,7 @@
+using WordGame.Content;
+using WordGame.ContentTool.Words;
+using WordGame.Scripts;
+
 namespace WordGame.ContentTool.Catalogue;
 
 /// <summary>Why a kind of a theme is not one of its words.</summary>
@@ -88,6 +92,38 @@ public static class ThemeLevels
             }
         }
         var words = best.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key).ToList();
+        return new Members(words, dropped);
+    }
+
+    /// <summary>
+    /// The members an author listed for a theme, in the form the tiles spell them and in the author's order (most
+    /// common first), and what is wrong with any of them: a word outside the language's letters or lengths, a blocked
+    /// one, or one listed twice. A theme with a problem builds no levels.
+    /// </summary>
+    public static Members Authored(Theme theme, Lang lang, Func<string, bool> blocked, List<string> problems)
+    {
+        var letters = ContentChecks.Letters(lang);
+        var words = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var dropped = new Dictionary<string, Dropped>(StringComparer.Ordinal);
+        foreach (var listed in theme.Words)
+        {
+            var w = Ranking.Upper(ContentChecks.TileForm(lang, listed));
+            var wrong = ContentChecks.CheckLetters(w, letters);
+            if (wrong == null && w.Length is < MinLength or > MaxLength)
+                wrong = $"\"{w}\" has {w.Length} letters, not {MinLength} to {MaxLength}";
+            if (wrong == null && blocked(w))
+            {
+                wrong = $"\"{w}\" is blocklisted";
+                dropped[w] = Dropped.Blocklisted;
+            }
+            if (wrong == null && !seen.Add(w))
+                wrong = $"\"{w}\" is listed twice";
+            if (wrong != null)
+                problems.Add($"{theme.Name}: {wrong}");
+            else
+                words.Add(w);
+        }
         return new Members(words, dropped);
     }
 

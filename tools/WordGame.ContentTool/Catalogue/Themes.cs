@@ -6,14 +6,21 @@ namespace WordGame.ContentTool.Catalogue;
 /// <summary>
 /// One theme of a generated catalogue: its category name and icon, the WordNet senses whose kinds are its members,
 /// the senses whose kinds are not (a part of the tree that is something else), how many of a word's most common
-/// senses the member sense must be among, and the words a review left out, each with why.
+/// senses the member sense must be among, and the words a review left out, each with why. A theme of a language
+/// without WordNet names its members itself instead, most common first (<see cref="Words"/>).
 /// </summary>
 public sealed record Theme(string Name, string Icon, IReadOnlyList<string> Kinds, IReadOnlyList<string> NotKinds, int Senses,
-    IReadOnlyDictionary<string, string> LeftOut);
+    IReadOnlyDictionary<string, string> LeftOut)
+{
+    /// <summary>The members an author listed, most common first; empty for a theme of WordNet kinds.</summary>
+    public IReadOnlyList<string> Words { get; init; } = [];
+}
 
 /// <summary>
 /// The reviewed themes file (Themes/xx.txt): "## Name" starts a theme; then lines "icon NAME", "kinds lemma.N ...",
-/// "not lemma.N ...", "senses N", and "leave word ... # why" (the comment is the reason for the words of its line).
+/// "not lemma.N ...", "senses N", and "leave word ... # why" (the comment is the reason for the words of its line);
+/// or, for a theme whose members are authored, "words W ..." (as many lines as needed, most common first) in place
+/// of the kinds.
 /// </summary>
 public static class Themes
 {
@@ -24,7 +31,7 @@ public static class Themes
         var themes = new List<Theme>();
         string? name = null;
         string? icon = null;
-        List<string> kinds = [], notKinds = [];
+        List<string> kinds = [], notKinds = [], words = [];
         var senses = DefaultSenses;
         Dictionary<string, string> leftOut = new(StringComparer.Ordinal);
         var lines = text.Split('\n');
@@ -33,9 +40,11 @@ public static class Themes
         {
             if (name == null)
                 return;
-            if (icon == null || kinds.Count == 0)
-                throw new ToolException($"{sourceName} line {lineNo}: theme \"{name}\" needs an icon and kinds");
-            themes.Add(new Theme(name, icon, kinds, notKinds, senses, leftOut));
+            if (icon == null || (kinds.Count == 0) == (words.Count == 0))
+                throw new ToolException($"{sourceName} line {lineNo}: theme \"{name}\" needs an icon and either kinds or words");
+            if (words.Count > 0 && (notKinds.Count > 0 || leftOut.Count > 0))
+                throw new ToolException($"{sourceName} line {lineNo}: theme \"{name}\" lists its words, so it has no \"not\" or \"leave\" lines");
+            themes.Add(new Theme(name, icon, kinds, notKinds, senses, leftOut) { Words = words });
         }
 
         for (var n = 0; n < lines.Length; n++)
@@ -50,6 +59,7 @@ public static class Themes
                 icon = null;
                 kinds = [];
                 notKinds = [];
+                words = [];
                 senses = DefaultSenses;
                 leftOut = new Dictionary<string, string>(StringComparer.Ordinal);
                 continue;
@@ -69,6 +79,9 @@ public static class Themes
                     break;
                 case "kinds":
                     kinds.AddRange(values);
+                    break;
+                case "words":
+                    words.AddRange(values);
                     break;
                 case "not":
                     notKinds.AddRange(values);

@@ -8,9 +8,10 @@ using WordGame.Scripts;
 namespace WordGame.ContentTool.Commands;
 
 /// <summary>
-/// build-catalogue --lang en [--data-noun FILE] [--subtlex DIR] [--report FILE] [--content DIR]: the themed
-/// categories of the catalogue from WordNet, one per theme of the reviewed Themes/en.txt. A theme's words are the
-/// common kinds of the thing it names, most common first, in levels that grow from a 3×3 board to a 6×6 one. A
+/// build-catalogue --lang xx [--data-noun FILE] [--subtlex DIR] [--report FILE] [--content DIR]: the themed
+/// categories of the catalogue, one per theme of the reviewed Themes/xx.txt. A theme's words are the common kinds of
+/// the thing it names, most common first — from WordNet for English themes that name kinds, else as its author listed
+/// them — in levels that grow from a 3×3 board to a 6×6 one. A
 /// category the themes file names is written in its place in the catalogue (or after the others when new); the
 /// catalogue's other categories are authored and kept as they are.
 /// </summary>
@@ -20,36 +21,76 @@ public static class BuildCatalogue
 
     public static int Run(string[] args)
     {
-        var lang = Paths.Option(args, "--lang") ?? throw new ToolException("build-catalogue needs --lang xx");
-        if (lang != "en")
-            throw new ToolException($"build-catalogue has themes for English only, not \"{lang}\"");
+        var langText = Paths.Option(args, "--lang") ?? throw new ToolException("build-catalogue needs --lang xx");
+        if (!Enum.TryParse<Lang>(langText.ToLowerInvariant(), out var lang) || !Enum.IsDefined(lang) || int.TryParse(langText, out _))
+            throw new ToolException($"unknown language \"{langText}\"");
         var inputs = new BuildInputs(args);
-        var dataNoun = inputs.Debian("wordnet", WordNetPackage, "data.noun", "--data-noun");
-        var indexNoun = BuildInputs.Beside("index", dataNoun.Replace("data.noun", "index.noun", StringComparison.Ordinal), ".noun");
-        var subtlexPath = inputs.Npm("frequency", NpmPackages.Subtlex, "index.json", "--subtlex");
-        var themesPath = SourceFiles.Reviewed("Themes", "en.txt");
+        var themesPath = SourceFiles.Reviewed("Themes", L.str(lang).ToLowerInvariant() + ".txt");
+        if (!File.Exists(themesPath))
+            throw new ToolException($"no themes for \"{langText}\": {Path.GetFileName(themesPath)} is not beside the tool");
         var themes = Themes.Read(themesPath);
+        var blocklist = SourceFiles.Blocklist(lang);
+        var unfit = SourceFiles.UnfitIfReviewed(lang) ?? new Dictionary<string, string>();
+        // The lists hold words in lower case, as the tiles spell them.
+        bool Blocked(string w)
+        {
+            var lower = w.ToLowerInvariant();
+            return blocklist.Contains(lower) || unfit.ContainsKey(lower);
+        }
+        // The words-file review judged words out of context (STAR reads as English on a daily board, not among birds):
+        // an author's listed member stays, with a note to look at it again; the blocklist holds everywhere.
+        bool BlockedForAuthor(string w)
+        {
+            var lower = w.ToLowerInvariant();
+            if (unfit.TryGetValue(lower, out var why) && !blocklist.Contains(lower))
+                Console.WriteLine($"note: {w} is kept, though the words file's review left it out ({why})");
+            return blocklist.Contains(lower);
+        }
 
-        var wn = WordNet.Read(dataNoun, indexNoun);
-        var counts = Subtlex.Read(File.ReadAllText(subtlexPath, Encoding.UTF8));
-        var blocklist = SourceFiles.Blocklist(Lang.en);
-        var unfit = SourceFiles.Unfit(Lang.en);
+        // WordNet and its counts are English; they are read only when a theme names kinds.
+        WordNet? wn = null;
+        Dictionary<string, WordCount>? counts = null;
+        if (themes.Any(t => t.Kinds.Count > 0))
+        {
+            if (lang != Lang.en)
+                throw new ToolException($"{Path.GetFileName(themesPath)}: WordNet kinds serve English themes only; list the words of each theme");
+            var dataNoun = inputs.Debian("wordnet", WordNetPackage, "data.noun", "--data-noun");
+            var indexNoun = BuildInputs.Beside("index", dataNoun.Replace("data.noun", "index.noun", StringComparison.Ordinal), ".noun");
+            var subtlexPath = inputs.Npm("frequency", NpmPackages.Subtlex, "index.json", "--subtlex");
+            wn = WordNet.Read(dataNoun, indexNoun);
+            counts = Subtlex.Read(File.ReadAllText(subtlexPath, Encoding.UTF8));
+        }
 
         var generated = new List<(Theme theme, ThemeLevels.Members members, List<List<string>> levels)>();
         var failures = new List<string>();
         foreach (var theme in themes)
         {
-            var members = ThemeLevels.Select(wn, theme,
-                w => counts.TryGetValue(w, out var c) ? (c.Count, c.Capitalised) : (0, false),
-                w => blocklist.Contains(w) || unfit.ContainsKey(w));
+            ThemeLevels.Members members;
+            if (theme.Words.Count > 0)
+            {
+                var problems = new List<string>();
+                members = ThemeLevels.Authored(theme, lang, BlockedForAuthor, problems);
+                if (problems.Count > 0)
+                {
+                    failures.AddRange(problems);
+                    generated.Add((theme, members, []));
+                    continue;
+                }
+            }
+            else
+            {
+                members = ThemeLevels.Select(wn!, theme,
+                    w => counts!.TryGetValue(w, out var c) ? (c.Count, c.Capitalised) : (0, false),
+                    Blocked);
+                var unused = theme.LeftOut.Keys.Where(w => !members.Dropped.TryGetValue(w, out var why) || why != Dropped.LeftOut).ToList();
+                if (unused.Count > 0)
+                    // Plain text: a reviewer copies the words out, so the line must not wrap.
+                    Console.WriteLine($"{theme.Name}: left-out words that are no members anyway: {string.Join(" ", unused)}");
+            }
             var levels = ThemeLevels.Layout(members.Words);
             if (levels == null)
                 failures.Add($"{theme.Name}: its {members.Words.Count} words fill fewer than {ThemeLevels.MinLevels} levels");
             generated.Add((theme, members, levels ?? []));
-            var unused = theme.LeftOut.Keys.Where(w => !members.Dropped.TryGetValue(w, out var why) || why != Dropped.LeftOut).ToList();
-            if (unused.Count > 0)
-                // Plain text: a reviewer copies the words out, so the line must not wrap.
-                Console.WriteLine($"{theme.Name}: left-out words that are no members anyway: {string.Join(" ", unused)}");
         }
         var table = new Table().AddColumns("theme", "words", "levels", "letters used");
         foreach (var (theme, members, levels) in generated)
@@ -63,12 +104,12 @@ public static class BuildCatalogue
         if (failures.Count > 0)
             throw new ToolException(string.Join("; ", failures));
 
-        var cataloguePath = Path.Combine(inputs.Content, "CategoryWords", "EN.txt");
+        var cataloguePath = Path.Combine(inputs.Content, "CategoryWords", L.str(lang) + ".txt");
         var text = File.Exists(cataloguePath) ? File.ReadAllText(cataloguePath, Encoding.UTF8) : "";
         var written = Merge(text, generated.Select(g => (g.theme.Name, g.theme.Icon, (IReadOnlyList<List<string>>)g.levels)).ToList());
         Paths.WriteFile(cataloguePath, written);
         AnsiConsole.MarkupLineInterpolated(CultureInfo.InvariantCulture,
-            $"wrote {generated.Count} themed categories, {generated.Sum(g => g.levels.Count)} levels, into {cataloguePath}; run build-boards --lang en next");
+            $"wrote {generated.Count} themed categories, {generated.Sum(g => g.levels.Count)} levels, into {cataloguePath}; run build-boards --lang {L.str(lang).ToLowerInvariant()} next");
         return 0;
     }
 
