@@ -37,9 +37,13 @@ public static class ContentChecks
     static readonly HashSet<Lang> CuratedLanguages =
     [
         Lang.en,
+        Lang.hu,
         Lang.fr,
         Lang.de,
         Lang.ro,
+        Lang.pl,
+        Lang.no,
+        Lang.sv,
     ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>

@@ -97,9 +97,11 @@ const categories = {
   devices_icon: '1F4F1', // mobile phone
   metals_icon: '1F529', // nut and bolt
   flowers_icon: '1F337', // tulip
+  medals_icon: '1F3C5', // sports medal
   gems_icon: '1F48E', // gem stone
   dances_icon: '1F483', // woman dancing
   fish_icon: '1F41F', // fish
+  mushrooms_icon: '1F344', // mushroom
 };
 
 // UI icon name -> Tabler icon (style/name).

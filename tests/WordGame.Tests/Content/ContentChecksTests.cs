@@ -196,10 +196,11 @@ public sealed class ContentChecksTests : IDisposable
         var shortCategory = CheckCurated(ContentFixture.Of(Lang.en, 60, 5));
         Assert.Contains("category \"Topic A\" has 5 levels, fewer than 6", shortCategory.Problems);
 
-        var hungarian = Check(ContentFixture.Of(Lang.hu, 16, 10));
+        ContentChecks.Report CheckUncurated(ContentFixture fixture) => ContentChecks.Check(fixture.WriteTo(root), fixture.lang, fixture.Blocklist, curated: false);
+        var hungarian = CheckUncurated(ContentFixture.Of(Lang.hu, 16, 10));
         Assert.Empty(hungarian.Problems);
         Assert.Equal(["CategoryWords/HU.txt has 16 categories; the target is 36", "CategoryWords/HU.txt has 160 levels; the target is 400"], hungarian.Open);
-        Assert.Contains("category \"Topic A\" has 5 levels, fewer than 6", Check(ContentFixture.Of(Lang.hu, 32, 5)).Problems);
+        Assert.Contains("category \"Topic A\" has 5 levels, fewer than 6", CheckUncurated(ContentFixture.Of(Lang.hu, 32, 5)).Problems);
     }
 
     [Theory]

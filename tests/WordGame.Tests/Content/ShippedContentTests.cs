@@ -40,15 +40,15 @@ public sealed class ShippedContentTests
     const string PlainName = @"^\p{Lu}[^""\\,/]*$";
     const string OneWordName = @"^\p{Lu}\p{L}*$";
 
-    // Curated English has its full volume; the others keep what they held before their curation. A words file cut
+    // Curated languages have their full volume; the others keep what they held before their curation. A words file cut
     // to a reviewed list holds a few thousand words, so its figures are lower.
     static readonly ShippedLanguage[] Table =
     [
         // English names may be two words; its words file is the reviewed cut of 8,000 ranked words.
         new(Lang.en, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", 7_000, 8_000, 300, 450, 300, "^[A-Z][a-z]+( [A-Za-z]+)*$", ["colors_icon"], 60, 720, 6),
         // Hungarian: the reviewed cut of 2,222 ranked words (where the frequency ranking ends), far fewer than the
-        // 27,000 its name says.
-        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 2_100, 2_200, 150, 90, 100, PlainName, [], 16, 160, 10),
+        // 27,000 its name says. Its catalogue is curated: themes stop where their members end, at six levels or more.
+        new(Lang.hu, "AÁBCDEÉFGHIÍJKLMNOÓÖŐPQRSTUÚÜŰVWXYZ", 2_100, 2_200, 150, 90, 100, PlainName, [], 36, 400, 6),
         // German has few base forms of three letters; it writes ß, as the tiles show it. Its words file is the
         // reviewed cut of 2,494 ranked words. Curated: its themes stop where their members end, at six levels or more.
         new(Lang.de, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜß", 2_150, 2_250, 70, 70, 70, OneWordName, ["dances_icon"], 36, 400, 6),
@@ -59,14 +59,14 @@ public sealed class ShippedContentTests
         // Its words file is the reviewed cut of 2,495 ranked words.
         new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
         // Norwegian: the reviewed cut of 2,492 ranked words, less the thesaurus words that are only an inflected form (2,232).
-        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 16, 160, 10),
+        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 36, 400, 6),
         // Swedish: the reviewed cut of 2,496 ranked words.
-        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
+        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 36, 400, 6),
         // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms. Its
         // catalogue is curated to the full volume.
         new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 36, 400, 6),
-        // Polish: the reviewed cut of 2,496 ranked words.
-        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, [], 16, 160, 10),
+        // Polish: the reviewed cut of 2,496 ranked words; its catalogue is curated to the full volume.
+        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, ["mushrooms_icon"], 36, 400, 6),
     ];
 
     // The category icons drawn for the catalogues.
@@ -83,7 +83,7 @@ public sealed class ShippedContentTests
         "landforms_icon", "reading_icon", "boats_icon", "vehicles_icon", "garments_icon", "professionals_icon",
         "performers_icon", "seafood_icon", "sounds_icon", "subjects_icon", "workers_icon", "times_icon",
         "places_icon", "organs_icon", "homes_icon", "kitchenware_icon", "measures_icon", "sweets_icon", "devices_icon",
-        "flowers_icon", "gems_icon", "fish_icon",
+        "flowers_icon", "medals_icon", "gems_icon", "fish_icon",
         // Icons drawn for the French themes (German dances share dances_icon).
         "dances_icon", "metals_icon",
     };
