@@ -58,7 +58,7 @@ public sealed class GameObject
         if (selfActive == value)
             return;
         selfActive = value;
-        Scene.StructureVersion++;
+        Scene.ActivationChanges++;
         if (value)
             Scene.StartsPending();
         Scene.MarkActivationChanged(transform, value);
@@ -93,8 +93,6 @@ public sealed class GameObject
             case DrawAboveScope: HasDrawAboveScope = true; break;
             case Graphic: Graphics++; break;
         }
-        if (Scene != null)
-            Scene.StructureVersion++;
         if (c.updates)
             Updaters++;
         if (c.lateUpdates)

@@ -57,15 +57,10 @@ public sealed class Scene
     {
         if (!roots.Contains(o))
             roots.Add(o);
-        StructureVersion++;
         MarkLayoutDirty(o.transform);
     }
 
-    internal void RemoveRoot(GameObject o)
-    {
-        roots.Remove(o);
-        StructureVersion++;
-    }
+    internal void RemoveRoot(GameObject o) => roots.Remove(o);
 
     internal int RootIndex(GameObject o) => roots.IndexOf(o);
 
@@ -73,7 +68,6 @@ public sealed class Scene
     {
         roots.Remove(o);
         roots.Insert(Math.Clamp(index, 0, roots.Count), o);
-        StructureVersion++;
     }
 
     /// <summary>
@@ -309,51 +303,20 @@ public sealed class Scene
         LateUpdate,
     }
 
-    /// <summary>
-    /// Moves whenever what the frame passes visit may have changed: an object shown, hidden, destroyed, made, re-parented
-    /// or reordered, or a component added. The passes keep their lists while it stays; a pass re-checks what it
-    /// collected only once it moved.
-    /// </summary>
-    internal int StructureVersion;
-
-    int collectedAt = -1;
-    readonly List<GameObject> updateObjects = new();
-    readonly List<GameObject> lateObjects = new();
-
-    /// <summary>The active objects in hierarchy order, collected again only when the structure changed since.</summary>
-    List<GameObject> Collected()
-    {
-        if (collectedAt == StructureVersion)
-            return frameObjects;
-        CollectActive();
-        updateObjects.Clear();
-        lateObjects.Clear();
-        foreach (var o in frameObjects)
-        {
-            if (o.Updaters > 0)
-                updateObjects.Add(o);
-            if (o.LateUpdaters > 0)
-                lateObjects.Add(o);
-        }
-        collectedAt = StructureVersion;
-        return frameObjects;
-    }
+    /// <summary>Counts objects shown, hidden or destroyed: a pass re-checks what it collected only once this moved.</summary>
+    internal int ActivationChanges;
 
     void RunPass(Pass pass)
     {
-        var all = Collected();
-        var objects = pass switch
-        {
-            Pass.Update => updateObjects,
-            Pass.LateUpdate => lateObjects,
-            _ => all,
-        };
-        var seen = StructureVersion;
+        var objects = CollectActive();
+        var seen = ActivationChanges;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
+            if ((pass == Pass.Update && o.Updaters == 0) || (pass == Pass.LateUpdate && o.LateUpdaters == 0))
+                continue;
             // Something earlier in this pass may have hidden or destroyed it.
-            if (o.Destroyed || (StructureVersion != seen && !o.activeInHierarchy))
+            if (o.Destroyed || (ActivationChanges != seen && !o.activeInHierarchy))
                 continue;
             var components = o.Components;
             var count = components.Count;
@@ -422,7 +385,7 @@ public sealed class Scene
     public void ApplicationPause(bool paused)
     {
         MakeCurrent();
-        foreach (var o in Collected().ToList())
+        foreach (var o in CollectActive().ToList())
         {
             foreach (var c in o.Components.ToList())
             {
@@ -442,7 +405,7 @@ public sealed class Scene
             return;
         HasFocus = focused;
         MakeCurrent();
-        foreach (var o in Collected().ToList())
+        foreach (var o in CollectActive().ToList())
         {
             foreach (var c in o.Components.ToList())
             {
@@ -515,7 +478,7 @@ public sealed class Scene
         if (obj.Destroyed)
             return;
         var all = obj.transform.SelfAndDescendants(true).Select(t => t.gameObject).ToList();
-        StructureVersion++;
+        ActivationChanges++;
         foreach (var o in all)
         {
             o.Destroyed = true;
