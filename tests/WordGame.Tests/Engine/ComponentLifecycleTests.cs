@@ -84,6 +84,55 @@ public sealed class ComponentLifecycleTests
         Assert.Equal(expected, r.Calls);
     }
 
+    sealed class Named : Component
+    {
+        public List<string> Log = null!;
+
+        public override void Update() => Log.Add(name);
+    }
+
+    [Fact]
+    public void The_update_order_and_who_updates_follow_every_change_of_the_hierarchy()
+    {
+        var log = new List<string>();
+        GameObject a = null!, b = null!, hidden = null!;
+        using var s = new TestScene(_ =>
+        {
+            var canvas = Build.Canvas();
+            a = new GameObject("A", canvas);
+            b = new GameObject("B", canvas);
+            hidden = new GameObject("Hidden", canvas);
+            hidden.SetActive(false);
+            a.AddComponent<Named>().Log = log;
+            b.AddComponent<Named>().Log = log;
+        });
+        s.Host.StepFrames(2);
+        log.Clear();
+        s.Host.Step();
+        Assert.Equal(new[] { "A", "B" }, log);
+
+        // Reordered; then moved under a hidden parent and back out; then a second updating component on an object
+        // that had none; then a new root.
+        var steps = new (Action change, string[] expected)[]
+        {
+            (() => b.transform.SetAsFirstSibling(), new[] { "B", "A" }),
+            (() => a.transform.SetParent(hidden.transform), new[] { "B" }),
+            (() => a.transform.SetParent(b.transform), new[] { "B", "A" }),
+            (() => hidden.AddComponent<Named>().Log = log, new[] { "B", "A" }),
+            (() => hidden.SetActive(true), new[] { "B", "A", "Hidden" }),
+            (() => new GameObject("Root").AddComponent<Named>().Log = log, new[] { "B", "A", "Hidden", "Root" }),
+        };
+        foreach (var (change, expected) in steps)
+        {
+            change();
+            // A component added now starts next frame and updates from then on.
+            s.Host.Step();
+            log.Clear();
+            s.Host.Step();
+            Assert.Equal(expected, log);
+        }
+    }
+
     [Fact]
     public void A_component_made_during_a_start_starts_in_the_next_frame()
     {
