@@ -73,7 +73,7 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
         letterTileContainer.spacing = new Vector2(tileSpacing, tileSpacing);
         letterTileContainer.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         letterTileContainer.constraintCount = size;
-        Scene.MarkLayoutDirty();
+        Scene.MarkLayoutDirty(letterTileContainer.transform);
 
         var pool = GameManager.Instance!.LetterTilePool;
         for (var row = 0; row < size; row++)
