@@ -44,6 +44,7 @@ public static class ContentChecks
         Lang.pl,
         Lang.no,
         Lang.sv,
+        Lang.fi,
     ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>
