@@ -41,6 +41,10 @@ public static class ContentChecks
         Lang.fr,
         Lang.de,
         Lang.ro,
+        Lang.pl,
+        Lang.no,
+        Lang.sv,
+        Lang.fi,
     ];
 
     /// <summary>The volume a language's catalogue is to reach.</summary>

@@ -101,6 +101,9 @@ const categories = {
   gems_icon: '1F48E', // gem stone
   dances_icon: '1F483', // woman dancing
   fish_icon: '1F41F', // fish
+  mushrooms_icon: '1F344', // mushroom
+  // Themes of the Finnish catalogue.
+  languages_icon: '1F5E3', // speaking head
 };
 
 // UI icon name -> Tabler icon (style/name).

@@ -56,17 +56,17 @@ public sealed class ShippedContentTests
         // Its words file is the reviewed cut of 2,495 ranked words; its catalogue is curated to the full volume.
         new(Lang.fr, "AÀÂBCÇDEÉÈÊËFGHIÏÎJKLMNOÔPQRSTUÙÛÜVWXYŸZ", 2_300, 2_400, 80, 80, 80, OneWordName, [], 36, 400, 6),
         // Finnish has few three-letter words; every other length has hundreds. Š, Ž and Å are no Finnish letters.
-        // Its words file is the reviewed cut of 2,495 ranked words.
-        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 16, 160, 10),
+        // Its words file is the reviewed cut of 2,495 ranked words; its catalogue is curated.
+        new(Lang.fi, "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖ", 2_250, 2_350, 40, 150, 40, PlainName, [], 36, 400, 6),
         // Norwegian: the reviewed cut of 2,492 ranked words, less the thesaurus words that are only an inflected form (2,232).
-        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 16, 160, 10),
+        new(Lang.no, "ABCDEFGHIJKLMNOPQRSTUVWXYZÆØÅ", 2_200, 2_300, 200, 70, 100, PlainName, [], 36, 400, 6),
         // Swedish: the reviewed cut of 2,496 ranked words.
-        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 16, 160, 10),
+        new(Lang.sv, "ABCDEFGHIJKLMNOPQRSTUVWXYZÅÄÖ", 2_300, 2_400, 200, 60, 100, PlainName, [], 36, 400, 6),
         // Romanian: the reviewed cut of 2,492 ranked words; a third of it were participles and declined forms. Its
         // catalogue is curated to the full volume.
         new(Lang.ro, "AĂÂBCDEFGHIÎJKLMNOPQRSȘTȚUVWXYZ", 1_800, 1_900, 100, 60, 100, PlainName, [], 36, 400, 6),
-        // Polish: the reviewed cut of 2,496 ranked words.
-        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, [], 16, 160, 10),
+        // Polish: the reviewed cut of 2,496 ranked words; its catalogue is curated to the full volume.
+        new(Lang.pl, "AĄBCĆDEĘFGHIJKLŁMNŃOÓPQRSŚTUVWXYZŹŻ", 2_350, 2_450, 100, 100, 100, PlainName, ["mushrooms_icon"], 36, 400, 6),
     ];
 
     // The category icons drawn for the catalogues.
@@ -86,6 +86,8 @@ public sealed class ShippedContentTests
         "flowers_icon", "medals_icon", "gems_icon", "fish_icon",
         // Icons drawn for the French themes (German dances share dances_icon).
         "dances_icon", "metals_icon",
+        // Icons drawn for the Finnish themes.
+        "languages_icon",
     };
 
     public static TheoryData<ShippedLanguage> Languages() => new(Table);
