@@ -17,7 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly FontCache fonts;
     readonly ShapeTextures shapes = new();
     readonly Dictionary<string, Texture2D> textures = new();
-    readonly Dictionary<Text, (string text, float size, Vector2 box, TextLayoutResult result)> layouts = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Text, (string text, float size, Vector2 box, TextLayoutResult result, float[][] widths)> layouts = new(ReferenceEqualityComparer.Instance);
     readonly Stack<Rectangle> clips = new();
     readonly DrawList drawList = new();
     readonly DrawBatcher batch = new();
@@ -28,23 +28,13 @@ public sealed class RaylibRenderer : IDisposable
 
     public EColor ClearColor { get; set; } = new(0.09f, 0.11f, 0.16f);
 
-    readonly Dictionary<RectTransform, Matrix3x2> worlds = new(ReferenceEqualityComparer.Instance);
-
-    // A transform's world matrix, made once a frame from its parent's (the layout has run before drawing starts).
-    Matrix3x2 World(RectTransform t)
-    {
-        if (worlds.TryGetValue(t, out var m))
-            return m;
-        m = t.parent == null ? t.LocalMatrix : t.LocalMatrix * World(t.parent);
-        worlds[t] = m;
-        return m;
-    }
+    // A transform's world matrix: kept by the transform until it or an ancestor changes.
+    static Matrix3x2 World(RectTransform t) => t.WorldMatrix;
 
     static float Scale(Matrix3x2 m) => new Vector2(m.M11, m.M12).Length();
 
     public void Draw(Scene scene)
     {
-        worlds.Clear();
         fonts.BeginFrame();
         screenW = scene.ScreenSize.X;
         screenH = scene.ScreenSize.Y;
@@ -338,11 +328,25 @@ public sealed class RaylibRenderer : IDisposable
     {
         if (label.text.Length == 0)
             return;
+        // Wholly off screen, by the widest margin its lines can take (the unfitted size): no layout, no atlas.
+        var (screenBox, textRot) = ScreenRect(t);
+        if (!Visibly(screenBox, textRot, MathF.Max(label.fontSize, 0) * Scale(World(t))))
+            return;
         var r = t.rect;
         var box = new Vector2(r.width, r.height);
         if (!layouts.TryGetValue(label, out var cached) || cached.text != label.text || cached.size != label.fontSize || cached.box != box)
         {
-            cached = (label.text, label.fontSize, box, TextLayout.Fit(label, box, fonts));
+            var fitted = TextLayout.Fit(label, box, fonts);
+            // Each run's width at the fitted size, measured once for as long as the layout holds.
+            var widths = new float[fitted.lines.Count][];
+            for (var i = 0; i < widths.Length; i++)
+            {
+                var line = fitted.lines[i];
+                widths[i] = new float[line.Count];
+                for (var k = 0; k < line.Count; k++)
+                    widths[i][k] = fonts.MeasureWidth(line[k].text, fitted.fontSize, line[k].bold);
+            }
+            cached = (label.text, label.fontSize, box, fitted, widths);
             layouts[label] = cached;
         }
         var lay = cached.result;
@@ -354,7 +358,6 @@ public sealed class RaylibRenderer : IDisposable
         if (px < 2)
             return;
         // Text off screen is not drawn, so it needs no atlas of its own yet (the first frame builds every atlas it shows).
-        var (screenBox, textRot) = ScreenRect(t);
         // Lines may run a little past their box; a margin of one line keeps them drawn while any part can show.
         if (!Visibly(screenBox, textRot, px))
             return;
@@ -368,12 +371,14 @@ public sealed class RaylibRenderer : IDisposable
             var lineW = lay.lineWidths[i];
             var x = r.x + (r.width - lineW) * ax;
             var y = top - i * lay.lineHeight - (lay.lineHeight - lay.fontSize) / 2;
-            foreach (var run in lay.lines[i])
+            var line = lay.lines[i];
+            for (var k = 0; k < line.Count; k++)
             {
+                var run = line[k];
                 var p = Vector2.Transform(new Vector2(x, y), m);
                 var font = fonts.Get(px, run.bold);
                 var color = run.color is { } rc ? rc with { a = rc.a * baseColor.a } : baseColor;
-                var width = fonts.MeasureWidth(run.text, lay.fontSize, run.bold);
+                var width = cached.widths[i][k];
                 if (MathF.Abs(turn) < 0.01f)
                 {
                     var at = new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y));

@@ -56,6 +56,8 @@ sealed class DesktopWindow : IGameWindow
     WindowPlacement placement;
     bool mutedWhileMinimised;
     double changedAt = -1;
+    int frames;
+    const int PlacementEvery = 15;
 
     DesktopWindow(Preferences prefs, WindowPlacement placement, bool audioReady)
     {
@@ -122,7 +124,8 @@ sealed class DesktopWindow : IGameWindow
         if (input.KeyPressed(KeyboardKey.F11))
             ToggleFullscreen();
         var minimised = Raylib.IsWindowMinimized();
-        if (!minimised && !placement.Fullscreen)
+        // Asking for the window's position is a round trip to the X server: a few times a second is enough.
+        if (!minimised && !placement.Fullscreen && (++frames % PlacementEvery == 0 || Raylib.IsWindowResized()))
             Remember();
         // Written once the window has kept still a moment, so a process that is stopped keeps it too.
         if (changedAt >= 0 && Raylib.GetTime() - changedAt > 0.5)
@@ -135,7 +138,12 @@ sealed class DesktopWindow : IGameWindow
     }
 
     /// <summary>Writes the placement into the preferences (they are saved with the rest at exit).</summary>
-    public void Save() => placement.Save(prefs);
+    public void Save()
+    {
+        if (!Raylib.IsWindowMinimized() && !placement.Fullscreen)
+            Remember();
+        placement.Save(prefs);
+    }
 
     void Write()
     {

@@ -35,9 +35,19 @@ public sealed class AppData(IFileOperations files, StorageNotice? notice = null)
         }
     }
 
-    public bool WriteAllText(string path, string text)
+    public bool WriteAllText(string path, string text) => Written(path, AtomicFile.WriteAllText(path, text, files, out var error), error, text);
+
+    /// <summary>The same for UTF-8 text in a buffer the caller keeps (a failed write keeps a copy of it as text).</summary>
+    public bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        if (AtomicFile.WriteAllText(path, text, files, out var error))
+        if (AtomicFile.WriteAllBytes(path, bytes, files, out var error))
+            return Written(path, true, null, null);
+        return Written(path, false, error, System.Text.Encoding.UTF8.GetString(bytes));
+    }
+
+    bool Written(string path, bool ok, Exception? error, string? text)
+    {
+        if (ok)
         {
             pending.Remove(path);
             if (pending.Count == 0)
@@ -47,7 +57,7 @@ public sealed class AppData(IFileOperations files, StorageNotice? notice = null)
             }
             return true;
         }
-        pending[path] = text;
+        pending[path] = text!;
         Notice.Report(NoticeWriter, Path.GetDirectoryName(Path.GetFullPath(path)) ?? path, error is null ? "the write failed" : DataDirectories.Reason(error));
         return false;
     }

@@ -19,7 +19,13 @@ public static class AtomicFile
     public static bool WriteAllText(string path, string text, IFileOperations? files = null) => WriteAllText(path, text, files, out _);
 
     /// <summary>The same, giving the exception that stopped the write.</summary>
-    public static bool WriteAllText(string path, string text, IFileOperations? files, out Exception? error)
+    public static bool WriteAllText(string path, string text, IFileOperations? files, out Exception? error) =>
+        WriteAllBytes(path, Utf8.GetBytes(text), files, out error);
+
+    static readonly UTF8Encoding Utf8 = new(false);
+
+    /// <summary>The same for text already encoded (UTF-8, no byte-order mark), in a buffer the caller keeps.</summary>
+    public static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes, IFileOperations? files, out Exception? error)
     {
         error = null;
         files ??= DiskFileOperations.Instance;
@@ -29,7 +35,7 @@ public static class AtomicFile
         try
         {
             Directory.CreateDirectory(dir);
-            files.Write(tmp, new UTF8Encoding(false).GetBytes(text));
+            files.Write(tmp, bytes);
             if (File.Exists(path))
             {
                 KeepPreviousGeneration(files, path, prevTmp);

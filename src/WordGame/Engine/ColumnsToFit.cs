@@ -21,6 +21,6 @@ public sealed class ColumnsToFit : Component
         if (n == grid.constraintCount)
             return;
         grid.constraintCount = n;
-        Scene.MarkLayoutDirty();
+        Scene.MarkLayoutDirty(grid.transform);
     }
 }

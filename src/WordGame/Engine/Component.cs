@@ -7,10 +7,37 @@ public abstract class Component
     public RectTransform transform => gameObject.transform;
     public RectTransform rectTransform => gameObject.transform;
     public string name => gameObject.Name;
-    public bool enabled { get; set; } = true;
+    bool enabledValue = true;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set
+        {
+            if (enabledValue == value)
+                return;
+            enabledValue = value;
+            // A component enabled again may not have started yet.
+            if (value)
+                gameObject?.Scene.StartsPending();
+        }
+    }
 
     internal bool awoken;
     internal bool started;
+
+    // Whether this type has its own Update or LateUpdate: the frame passes call only those.
+    internal readonly bool updates;
+    internal readonly bool lateUpdates;
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> Overrides = new();
+
+    protected Component()
+    {
+        (updates, lateUpdates) = Overrides.GetOrAdd(GetType(), static t => (
+            t.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(Component),
+            t.GetMethod(nameof(LateUpdate), Type.EmptyTypes)!.DeclaringType != typeof(Component)));
+    }
 
     /// <summary>When the component is created (scene load, or added later).</summary>
     public virtual void Awake() { }

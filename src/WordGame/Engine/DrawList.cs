@@ -19,39 +19,47 @@ public sealed class DrawList
     {
         scene.EnsureLayout();
         items.Clear();
-        foreach (var root in DrawOrder.Roots(scene))
+        DrawOrder.Fill(scene, ordered);
+        foreach (var root in ordered)
             Walk(root.transform, 1f);
         return items;
     }
+
+    readonly List<GameObject> ordered = new();
 
     void Walk(RectTransform t, float alpha)
     {
         var o = t.gameObject;
         if (!o.activeSelf)
             return;
-        var group = o.GetComponent<CanvasGroup>();
+        var group = o.Group;
         if (group != null)
             alpha *= group.alpha;
         if (alpha <= 0.003f)
             return;
-        var masked = o.GetComponent<RectMask>() != null;
+        var masked = o.Masked;
         if (masked)
             items.Add(new DrawItem(DrawStep.PushClip, t, null, alpha));
-        var scope = o.GetComponent<DrawAboveScope>() != null;
+        var scope = o.HasDrawAboveScope;
         if (scope)
             deferred.Push(spare.Count > 0 ? spare.Pop() : new List<DrawItem>());
-        foreach (var c in o.Components)
+        if (o.Graphics > 0)
         {
-            if (!c.enabled || c is not Graphic g)
-                continue;
-            var item = new DrawItem(DrawStep.Graphic, t, g, alpha);
-            if (g.drawAbove && deferred.Count > 0)
-                deferred.Peek().Add(item);
-            else
-                items.Add(item);
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic g || !g.enabled)
+                    continue;
+                var item = new DrawItem(DrawStep.Graphic, t, g, alpha);
+                if (g.drawAbove && deferred.Count > 0)
+                    deferred.Peek().Add(item);
+                else
+                    items.Add(item);
+            }
         }
-        foreach (var child in t.Children)
-            Walk(child, alpha);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i], alpha);
         if (scope)
         {
             var later = deferred.Pop();

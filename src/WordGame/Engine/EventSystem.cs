@@ -76,29 +76,46 @@ public sealed class EventSystem
     {
         scene.EnsureLayout();
         GameObject? top = null;
-        foreach (var canvasRoot in DrawOrder.Roots(scene))
-            Walk(canvasRoot.transform, screenPos, true, ref top);
+        // A raycast inside a handler (rare) must not reuse the list being walked.
+        var roots = raycasting ? new List<GameObject>() : rayRoots;
+        var outer = !raycasting;
+        raycasting = true;
+        try
+        {
+            DrawOrder.Fill(scene, roots);
+            foreach (var canvasRoot in roots)
+                Walk(canvasRoot.transform, screenPos, true, ref top);
+        }
+        finally
+        {
+            if (outer)
+                raycasting = false;
+        }
         return top;
     }
+
+    readonly List<GameObject> rayRoots = new();
+    bool raycasting;
 
     static void Walk(RectTransform t, Vector2 p, bool inputAllowed, ref GameObject? top)
     {
         var o = t.gameObject;
         if (!o.activeSelf)
             return;
-        var group = o.GetComponent<CanvasGroup>();
+        var group = o.Group;
         if (group != null && !group.blocksRaycasts)
             inputAllowed = false;
-        if (o.GetComponent<RectMask>() != null && !t.ContainsScreenPoint(p))
+        if (o.Masked && !t.ContainsScreenPoint(p))
             return;
-        if (inputAllowed)
+        if (inputAllowed && o.Graphics > 0)
         {
             var g = o.GetComponent<Graphic>();
             if (g != null && g.enabled && g.raycastTarget && t.ContainsScreenPoint(p))
                 top = o;
         }
-        foreach (var c in t.Children)
-            Walk(c, p, inputAllowed, ref top);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i], p, inputAllowed, ref top);
     }
 
     static GameObject? Handler<T>(GameObject? from) where T : class

@@ -45,12 +45,23 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // What the draw list asks of every object each frame, kept as components are added (none is ever removed).
+    internal CanvasGroup? Group { get; private set; }
+    internal bool Masked { get; private set; }
+    internal bool HasDrawAboveScope { get; private set; }
+    internal int Graphics { get; private set; }
+    internal int Updaters { get; private set; }
+    internal int LateUpdaters { get; private set; }
+
     public void SetActive(bool value)
     {
         if (selfActive == value)
             return;
         selfActive = value;
-        Scene.MarkLayoutDirty();
+        Scene.ActivationChanges++;
+        if (value)
+            Scene.StartsPending();
+        Scene.MarkActivationChanged(transform, value);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -75,7 +86,21 @@ public sealed class GameObject
             throw new InvalidOperationException("A component belongs to one object.");
         c.gameObject = this;
         components.Add(c);
-        Scene?.MarkLayoutDirty();
+        switch (c)
+        {
+            case CanvasGroup g: Group ??= g; break;
+            case RectMask: Masked = true; break;
+            case DrawAboveScope: HasDrawAboveScope = true; break;
+            case Graphic: Graphics++; break;
+        }
+        if (c.updates)
+            Updaters++;
+        if (c.lateUpdates)
+            LateUpdaters++;
+        if (c is Canvas)
+            transform.Resized();
+        if (Scene != null && c != transform)
+            Scene.MarkLayoutDirty(transform);
     }
 
     public T? GetComponent<T>() where T : class

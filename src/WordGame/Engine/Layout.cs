@@ -13,10 +13,18 @@ public static class Layout
     {
         // Fitters first size themselves innermost first, so a group that keeps its children's sizes places a
         // fitted child at its fitted size; the top-down pass then fits again against the final parent sizes.
-        foreach (var root in scene.Roots.ToList())
-            FitInnermostFirst(root.transform);
-        foreach (var root in scene.Roots.ToList())
-            Visit(root.transform);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            FitInnermostFirst(roots[i].transform);
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i].transform);
+    }
+
+    /// <summary>The same pass over one subtree, for a change that reaches no further (see <see cref="Scene.MarkLayoutDirty(RectTransform)"/>).</summary>
+    public static void RunSubtree(RectTransform t)
+    {
+        FitInnermostFirst(t);
+        Visit(t);
     }
 
     static void FitInnermostFirst(RectTransform t)
@@ -32,16 +40,19 @@ public static class Layout
 
     static void Visit(RectTransform t)
     {
+        t.layoutPending = false;
         if (!t.gameObject.activeSelf)
             return;
+        t.gameObject.Scene.LaidOut?.Invoke(t);
         var fitter = t.gameObject.GetComponent<ContentSizeFitter>();
         if (fitter != null)
             ApplyFitter(t, fitter);
         var group = t.gameObject.GetComponent<LayoutGroup>();
         if (group != null)
             Arrange(t, group);
-        foreach (var c in t.Children)
-            Visit(c);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i]);
     }
 
     static IEnumerable<RectTransform> LayoutChildren(RectTransform t) =>

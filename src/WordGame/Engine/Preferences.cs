@@ -116,6 +116,9 @@ public sealed class Preferences
     }
 
     /// <summary>Writes the changes now (a last flush at exit), whatever the back-off says.</summary>
+    /// <summary>Whether there are changes not written yet.</summary>
+    public bool IsDirty => dirty;
+
     public void FlushIfDirty()
     {
         if (dirty)

@@ -19,6 +19,17 @@ public sealed class RectTransform : Component
     Vector3 scale = Vector3.One;
     float rotationZ;
 
+    // Cached geometry. A stale flag holds for a whole subtree: when one is set, every descendant's is set too, so
+    // marking stops at the first object already stale. An object is read fresh only after its parent is.
+    Rect cachedRect;
+    bool rectStale = true;
+    Matrix3x2 cachedWorld;
+    bool worldStale = true;
+    int cacheEpoch = -1;
+
+    /// <summary>Queued for the layout pass: its subtree is laid out again before its rectangles are read.</summary>
+    internal bool layoutPending;
+
     internal RectTransform(GameObject owner) => gameObject = owner;
 
     public RectTransform? parent { get; private set; }
@@ -29,7 +40,13 @@ public sealed class RectTransform : Component
     public Vector2 anchoredPosition
     {
         get => anchoredPos;
-        set => anchoredPos = value;
+        set
+        {
+            if (anchoredPos == value)
+                return;
+            anchoredPos = value;
+            Moved();
+        }
     }
 
     public Vector2 sizeDelta
@@ -65,21 +82,61 @@ public sealed class RectTransform : Component
     public Vector3 localScale
     {
         get => scale;
-        set => scale = value;
+        set
+        {
+            if (scale == value)
+                return;
+            scale = value;
+            Moved();
+        }
     }
 
     /// <summary>Rotation about the view axis, in degrees, counter-clockwise.</summary>
     public float localEulerZ
     {
         get => rotationZ;
-        set => rotationZ = value;
+        set
+        {
+            if (rotationZ == value)
+                return;
+            rotationZ = value;
+            Moved();
+        }
     }
 
-    void Dirty() => gameObject?.Scene.MarkLayoutDirty();
+    // The size or the anchoring changed: the rectangles of the subtree and the layout that depends on them.
+    void Dirty()
+    {
+        Resized();
+        gameObject?.Scene.MarkLayoutDirty(this);
+    }
+
+    /// <summary>Rectangles and world matrices of this subtree are computed again when next read.</summary>
+    internal void Resized()
+    {
+        if (rectStale && worldStale)
+            return;
+        rectStale = true;
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Resized();
+    }
+
+    // Only the place, turn or scale changed: the world matrices of the subtree, not its rectangles.
+    void Moved()
+    {
+        if (worldStale)
+            return;
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Moved();
+    }
 
     /// <summary>Sets anchors to a point (both equal).</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
+        if (anchorMinValue == min && anchorMaxValue == max)
+            return;
         anchorMinValue = min;
         anchorMaxValue = max;
         Dirty();
@@ -96,26 +153,38 @@ public sealed class RectTransform : Component
         Dirty();
     }
 
-    Vector2 ParentSize()
+    // A cache made under another screen size (the epoch moves with it) is stale whatever its flags say.
+    bool Fresh(bool stale)
     {
-        if (parent == null)
-            return Vector2.Zero;
-        var r = parent.LocalRectRaw();
-        return new Vector2(r.width, r.height);
+        var epoch = gameObject.Scene.GeometryEpoch;
+        if (cacheEpoch == epoch)
+            return !stale;
+        cacheEpoch = epoch;
+        rectStale = true;
+        worldStale = true;
+        return false;
     }
 
     Rect LocalRectRaw()
     {
-        var canvas = gameObject.GetComponent<Canvas>();
+        if (Fresh(rectStale))
+            return cachedRect;
         Vector2 size;
-        if (canvas != null && parent == null)
+        if (parent == null && gameObject.GetComponent<Canvas>() is { } canvas)
             size = canvas.LogicalSize;
         else
         {
-            var ps = ParentSize();
+            var ps = Vector2.Zero;
+            if (parent != null)
+            {
+                var pr = parent.LocalRectRaw();
+                ps = new Vector2(pr.width, pr.height);
+            }
             size = ps * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
         }
-        return new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+        cachedRect = new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+        rectStale = false;
+        return cachedRect;
     }
 
     /// <summary>The rectangle in local coordinates (origin at the pivot).</summary>
@@ -123,7 +192,7 @@ public sealed class RectTransform : Component
     {
         get
         {
-            gameObject.Scene.EnsureLayout();
+            gameObject.Scene.EnsureLayout(this);
             return LocalRectRaw();
         }
     }
@@ -135,7 +204,7 @@ public sealed class RectTransform : Component
     public Vector2 localPosition
     {
         get => AnchorReference() + anchoredPos;
-        set => anchoredPos = value - AnchorReference();
+        set => anchoredPosition = value - AnchorReference();
     }
 
     Vector2 AnchorReference()
@@ -162,13 +231,18 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The matrix into screen pixels, kept until this object or an ancestor moves, turns, scales or resizes.</summary>
     public Matrix3x2 WorldMatrix
     {
         get
         {
+            if (Fresh(worldStale))
+                return cachedWorld;
             var m = LocalMatrix;
-            for (var p = parent; p != null; p = p.parent)
-                m *= p.LocalMatrix;
+            if (parent != null)
+                m *= parent.WorldMatrix;
+            cachedWorld = m;
+            worldStale = false;
             return m;
         }
     }
@@ -178,12 +252,12 @@ public sealed class RectTransform : Component
     {
         get
         {
-            gameObject.Scene.EnsureLayout();
+            gameObject.Scene.EnsureLayout(this);
             return Vector2.Transform(Vector2.Zero, WorldMatrix);
         }
         set
         {
-            gameObject.Scene.EnsureLayout();
+            gameObject.Scene.EnsureLayout(this);
             if (parent == null)
             {
                 localPosition = value;
@@ -207,7 +281,7 @@ public sealed class RectTransform : Component
     /// <summary>The four corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector2[] GetWorldCorners()
     {
-        gameObject.Scene.EnsureLayout();
+        gameObject.Scene.EnsureLayout(this);
         var r = LocalRectRaw();
         var m = WorldMatrix;
         return new[]
@@ -222,10 +296,21 @@ public sealed class RectTransform : Component
     /// <summary>Whether a screen point lies inside the (possibly rotated) rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
-        if (!Matrix3x2.Invert(WorldMatrix, out var inv))
-            return false;
-        return LocalRectRaw().Contains(Vector2.Transform(screenPoint, inv));
+        // Hit tests run over every graphic for each pointer event: the inverse is kept with the matrix it inverts.
+        var world = WorldMatrix;
+        if (!inverseFresh || inverseOf != world)
+        {
+            invertible = Matrix3x2.Invert(world, out cachedInverse);
+            inverseOf = world;
+            inverseFresh = true;
+        }
+        return invertible && LocalRectRaw().Contains(Vector2.Transform(screenPoint, cachedInverse));
     }
+
+    Matrix3x2 cachedInverse;
+    Matrix3x2 inverseOf;
+    bool inverseFresh;
+    bool invertible;
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.</summary>
     public void SetParent(RectTransform? newParent, bool worldPositionStays = true)
@@ -246,6 +331,7 @@ public sealed class RectTransform : Component
             worldScale = lossyScale;
             worldRot = WorldRotation();
         }
+        var oldParent = parent;
         if (parent != null)
             parent.children.Remove(this);
         else
@@ -255,12 +341,18 @@ public sealed class RectTransform : Component
             parent.children.Add(this);
         else
             gameObject.Scene.AddRoot(gameObject);
+        Resized();
+        // It may now lie under a hidden parent: a frame pass running now checks again.
+        gameObject.Scene.ActivationChanges++;
+        // The old parent's layout loses a child, the new one's gains one.
+        if (oldParent != null)
+            gameObject.Scene.MarkLayoutDirty(oldParent);
         if (worldPositionStays)
         {
             var ps = parent?.lossyScale ?? Vector2.One;
             var pr = parent?.WorldRotation() ?? 0;
-            scale = new Vector3(ps.X == 0 ? 1 : worldScale.X / ps.X, ps.Y == 0 ? 1 : worldScale.Y / ps.Y, scale.Z);
-            rotationZ = worldRot - pr;
+            localScale = new Vector3(ps.X == 0 ? 1 : worldScale.X / ps.X, ps.Y == 0 ? 1 : worldScale.Y / ps.Y, scale.Z);
+            localEulerZ = worldRot - pr;
             position = worldPos;
         }
         Dirty();
@@ -285,7 +377,8 @@ public sealed class RectTransform : Component
         }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        Dirty();
+        // The order matters to the parent's layout only.
+        gameObject.Scene.MarkLayoutDirty(parent);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -339,7 +432,11 @@ public sealed class RectTransform : Component
     internal void DetachForDestroy()
     {
         if (parent != null)
+        {
             parent.children.Remove(this);
+            gameObject.Scene.MarkLayoutDirty(parent);
+        }
         parent = null;
+        layoutPending = false;
     }
 }

@@ -10,8 +10,12 @@ public sealed class Scene
 {
     readonly List<GameObject> roots = new();
     readonly List<Component> pendingAwake = new();
-    bool layoutDirty = true;
+    // The whole scene needs laying out (the first pass, a new screen size); otherwise the subtrees queued here.
+    bool layoutAll = true;
+    readonly List<RectTransform> pendingLayout = new(64);
     bool inLayout;
+    int geometryEpoch;
+    Vector2 seenScreen;
     bool loaded;
 
     public Scene(SceneServices services)
@@ -53,7 +57,7 @@ public sealed class Scene
     {
         if (!roots.Contains(o))
             roots.Add(o);
-        layoutDirty = true;
+        MarkLayoutDirty(o.transform);
     }
 
     internal void RemoveRoot(GameObject o) => roots.Remove(o);
@@ -66,27 +70,183 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), o);
     }
 
-    public void MarkLayoutDirty() => layoutDirty = true;
+    /// <summary>
+    /// Changes whenever every cached rectangle and world matrix must be made again: a new screen size, or the whole
+    /// scene marked for layout. Reading it is how a cache notices a resized window.
+    /// </summary>
+    internal int GeometryEpoch
+    {
+        get
+        {
+            var screen = Services.ScreenSize;
+            if (screen != seenScreen)
+            {
+                seenScreen = screen;
+                geometryEpoch++;
+                layoutAll = true;
+            }
+            return geometryEpoch;
+        }
+    }
 
-    /// <summary>Runs the layout pass if anything changed since the last one.</summary>
+    /// <summary>Lays out the whole scene again before the next read (a new screen size or a change layout cannot see).</summary>
+    public void MarkLayoutDirty()
+    {
+        layoutAll = true;
+        geometryEpoch++;
+    }
+
+    /// <summary>
+    /// Queues the layout that a change to <paramref name="t"/> affects: its subtree, widened to each parent whose own
+    /// size or arrangement follows its children (a layout group or a content-size fitter).
+    /// </summary>
+    public void MarkLayoutDirty(RectTransform t)
+    {
+        if (inLayout || layoutAll)
+            return;
+        var root = t;
+        while (root.parent != null && DependsOnChildren(root.parent))
+            root = root.parent;
+        if (root.layoutPending)
+            return;
+        root.layoutPending = true;
+        if (pendingLayout.Count >= 1024)
+            DropDone();
+        pendingLayout.Add(root);
+    }
+
+    // Entries already laid out by a read of a rectangle.
+    void DropDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < pendingLayout.Count; i++)
+        {
+            if (pendingLayout[i].layoutPending)
+                pendingLayout[kept++] = pendingLayout[i];
+        }
+        pendingLayout.RemoveRange(kept, pendingLayout.Count - kept);
+    }
+
+    /// <summary>
+    /// Queues the layout an object's activation affects: shown, its own subtree (and the parents that arrange it);
+    /// hidden, only a parent that arranges or fits to its children.
+    /// </summary>
+    internal void MarkActivationChanged(RectTransform t, bool active)
+    {
+        if (active)
+            MarkLayoutDirty(t);
+        else if (t.parent != null && DependsOnChildren(t.parent))
+            MarkLayoutDirty(t.parent);
+    }
+
+    static bool DependsOnChildren(RectTransform t) =>
+        t.gameObject.GetComponent<LayoutGroup>() != null || t.gameObject.GetComponent<ContentSizeFitter>() != null;
+
+    /// <summary>Layout passes run so far, each over the whole scene or one subtree.</summary>
+    public long LayoutPasses { get; private set; }
+
+    /// <summary>Called for each object a layout pass visits (a seam for tests and diagnostics).</summary>
+    internal Action<RectTransform>? LaidOut { get; set; }
+
+    /// <summary>Runs the layout of everything changed since the last pass, each queued subtree once.</summary>
     public void EnsureLayout()
     {
-        if (!layoutDirty || inLayout)
+        _ = GeometryEpoch;
+        if (inLayout)
+            return;
+        if (!layoutAll && pendingLayout.Count == 0)
             return;
         inLayout = true;
         try
         {
-            Layout.Run(this);
+            if (layoutAll)
+            {
+                LayoutPasses++;
+                Layout.Run(this);
+            }
+            else
+            {
+                for (var i = 0; i < pendingLayout.Count; i++)
+                {
+                    var t = pendingLayout[i];
+                    if (t.layoutPending && !UnderPending(t))
+                        LayOut(t);
+                }
+            }
         }
         finally
         {
+            foreach (var t in pendingLayout)
+                t.layoutPending = false;
+            pendingLayout.Clear();
+            layoutAll = false;
             inLayout = false;
-            layoutDirty = false;
         }
     }
 
+    /// <summary>Runs only the queued layout that <paramref name="t"/>'s rectangle and place depend on: the highest queued subtree holding it.</summary>
+    public void EnsureLayout(RectTransform t)
+    {
+        _ = GeometryEpoch;
+        if (inLayout)
+            return;
+        if (layoutAll)
+        {
+            EnsureLayout();
+            return;
+        }
+        if (pendingLayout.Count == 0)
+            return;
+        RectTransform? top = null;
+        for (var p = t; p != null; p = p.parent)
+        {
+            if (p.layoutPending)
+                top = p;
+        }
+        if (top == null)
+            return;
+        inLayout = true;
+        try
+        {
+            LayOut(top);
+        }
+        finally
+        {
+            top.layoutPending = false;
+            inLayout = false;
+        }
+    }
+
+    static bool UnderPending(RectTransform t)
+    {
+        for (var p = t.parent; p != null; p = p.parent)
+        {
+            if (p.layoutPending)
+                return true;
+        }
+        return false;
+    }
+
+    void LayOut(RectTransform t)
+    {
+        // An inactive subtree is laid out when it is shown again (activation queues it).
+        if (t.gameObject.Destroyed || !t.gameObject.activeInHierarchy)
+        {
+            t.layoutPending = false;
+            return;
+        }
+        LayoutPasses++;
+        Layout.RunSubtree(t);
+    }
+
+    // Whether a component may be waiting for its Start: one was added, enabled or its object shown since the last Start pass.
+    bool startsPending = true;
+
+    internal void StartsPending() => startsPending = true;
+
     internal void OnComponentAdded(Component c)
     {
+        startsPending = true;
         if (!loaded)
         {
             pendingAwake.Add(c);
@@ -143,14 +303,20 @@ public sealed class Scene
         LateUpdate,
     }
 
+    /// <summary>Counts objects shown, hidden or destroyed: a pass re-checks what it collected only once this moved.</summary>
+    internal int ActivationChanges;
+
     void RunPass(Pass pass)
     {
         var objects = CollectActive();
+        var seen = ActivationChanges;
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
+            if ((pass == Pass.Update && o.Updaters == 0) || (pass == Pass.LateUpdate && o.LateUpdaters == 0))
+                continue;
             // Something earlier in this pass may have hidden or destroyed it.
-            if (o.Destroyed || !o.activeInHierarchy)
+            if (o.Destroyed || (ActivationChanges != seen && !o.activeInHierarchy))
                 continue;
             var components = o.Components;
             var count = components.Count;
@@ -165,10 +331,10 @@ public sealed class Scene
                         c.started = true;
                         c.Start();
                         break;
-                    case Pass.Update when c.started:
+                    case Pass.Update when c.started && c.updates:
                         c.Update();
                         break;
-                    case Pass.LateUpdate when c.started:
+                    case Pass.LateUpdate when c.started && c.lateUpdates:
                         c.LateUpdate();
                         break;
                 }
@@ -178,7 +344,22 @@ public sealed class Scene
         }
     }
 
-    void StartPending() => RunPass(Pass.Start);
+    void StartPending()
+    {
+        if (!startsPending)
+            return;
+        startsPending = false;
+        try
+        {
+            RunPass(Pass.Start);
+        }
+        catch
+        {
+            // What did not start is tried again next frame.
+            startsPending = true;
+            throw;
+        }
+    }
 
     /// <summary>One frame: input already queued by the host, updates, timers and tweens, late updates, layout.</summary>
     public void Step(float deltaSeconds)
@@ -195,7 +376,9 @@ public sealed class Scene
         Scheduler.Tick();
         RunPass(Pass.LateUpdate);
         EnsureLayout();
-        Services.Preferences.FlushIfDirty(Services.Clock.LocalNow);
+        // The local time is asked for only when there is something to write.
+        if (Services.Preferences.IsDirty)
+            Services.Preferences.FlushIfDirty(Services.Clock.LocalNow);
     }
 
     /// <summary>Tells every enabled component of the active objects that the app paused (true) or resumed (false).</summary>
@@ -295,6 +478,7 @@ public sealed class Scene
         if (obj.Destroyed)
             return;
         var all = obj.transform.SelfAndDescendants(true).Select(t => t.gameObject).ToList();
+        ActivationChanges++;
         foreach (var o in all)
         {
             o.Destroyed = true;
@@ -315,6 +499,5 @@ public sealed class Scene
         obj.transform.DetachForDestroy();
         Scheduler.CancelOwnedBy(all);
         Events.Forget(all);
-        layoutDirty = true;
     }
 }

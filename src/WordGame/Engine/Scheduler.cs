@@ -130,7 +130,40 @@ public sealed class Scheduler
         var now = Now;
         // Only what was due when this tick began runs now; work scheduled by a callback waits for the next frame.
         var frame = scene.FrameCount;
-        var due = entries.Where(e => e.Handle.Active && e.Due <= now + 1e-9 && e.Seq < sequence && e.NotBeforeFrame <= frame).OrderBy(e => e.Due).ThenBy(e => e.Seq).ToList();
+        // The buffer is reused from frame to frame (a tick inside a callback gets its own).
+        var due = ticking ? new List<Entry>() : dueBuffer;
+        var outer = !ticking;
+        ticking = true;
+        due.Clear();
+        var before = sequence;
+        foreach (var e in entries)
+        {
+            if (e.Handle.Active && e.Due <= now + 1e-9 && e.Seq < before && e.NotBeforeFrame <= frame)
+                due.Add(e);
+        }
+        if (due.Count > 1)
+            due.Sort(DueOrder);
+        try
+        {
+            RunDue(due);
+        }
+        finally
+        {
+            due.Clear();
+            if (outer)
+                ticking = false;
+        }
+        entries.RemoveAll(e => !e.Handle.Active);
+    }
+
+    readonly List<Entry> dueBuffer = new();
+    bool ticking;
+
+    // Earliest first; among equals, the first scheduled (sequence numbers are unique).
+    static readonly Comparison<Entry> DueOrder = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Seq.CompareTo(b.Seq);
+
+    void RunDue(List<Entry> due)
+    {
         foreach (var e in due)
         {
             if (!e.Handle.Active || OwnerGone(e.Handle.Owner))
@@ -166,7 +199,6 @@ public sealed class Scheduler
                     break;
             }
         }
-        entries.RemoveAll(e => !e.Handle.Active);
     }
 
     static void Run(Action a)

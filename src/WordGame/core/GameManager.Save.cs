@@ -9,24 +9,169 @@ public partial class GameManager
     /// <summary>Writes "save.dat" whole; a failed write keeps the previous file (and is logged).</summary>
     public void Save()
     {
-        var map = new JsonMap
-        {
-            { "guid", AnalyticsHelper.Guid },
-            { "currentHints", CurrentHints },
-        };
+        var w = saveText;
+        w.Clear();
+        w.Raw('{').Key("guid").Text(AnalyticsHelper.Guid).Raw(',').Key("currentHints").Number(CurrentHints);
         SaveChallengeProgress();
         var (activeCategory, activeLevelIndex) = PersistedLevel();
         if (activeCategory != null)
         {
-            map.Add("activeCategory", activeCategory);
-            map.Add("activeLevelIndex", activeLevelIndex);
-            map.Add("ActiveDailyPuzzleIndex", ActiveDailyPuzzleIndex);
-            map.Add("NextDailyPuzzleAt", NextDailyPuzzleAt.ToString("yyyyMMdd", CultureInfo.InvariantCulture));
-            map.Add("LevelsToCompleteBeforeAd", remainingLevelsToCompleteBeforeAd);
-            map.Add("savedBoardStates", SavedBoardStates.Values.Select(ConvertBoardStateToJson).ToList());
-            map.Add("completedLevels", CompletedLevels.Where(p => p.Value).Select(p => p.Key).ToList());
+            w.Raw(',').Key("activeCategory").Text(activeCategory);
+            w.Raw(',').Key("activeLevelIndex").Number(activeLevelIndex);
+            w.Raw(',').Key("ActiveDailyPuzzleIndex").Number(ActiveDailyPuzzleIndex);
+            w.Raw(',').Key("NextDailyPuzzleAt").Date(NextDailyPuzzleAt, "yyyyMMdd");
+            w.Raw(',').Key("LevelsToCompleteBeforeAd").Number(remainingLevelsToCompleteBeforeAd);
+            w.Raw(',').Key("savedBoardStates").Raw('[');
+            var first = true;
+            saves++;
+            foreach (var state in SavedBoardStates.Values)
+            {
+                if (!first)
+                    w.Raw(',');
+                first = false;
+                w.Written(BoardText(state));
+            }
+            if (boardTexts.Count > SavedBoardStates.Count)
+                ForgetBoardTexts();
+            w.Raw(']').Raw(',').Key("completedLevels").Raw('[');
+            first = true;
+            foreach (var (id, done) in CompletedLevels)
+            {
+                if (!done)
+                    continue;
+                if (!first)
+                    w.Raw(',');
+                first = false;
+                w.Text(id);
+            }
+            w.Raw(']');
         }
-        Services.AppData.WriteAllText(SaveDataPath, Utilities.ConvertToJsonString(map));
+        w.Raw('}');
+        Services.AppData.WriteAllBytes(SaveDataPath, w.Utf8Bytes());
+    }
+
+    // Kept from save to save: a save rewrites the whole progress after every found word.
+    readonly SaveText saveText = new();
+
+    // A save rewrites every board, but between two saves usually one board changes: each keeps its text with a copy
+    // of what the text was made from, and is written again only when that differs.
+    readonly Dictionary<BoardState, SavedBoardText> boardTexts = new(ReferenceEqualityComparer.Instance);
+    readonly SaveText boardText = new();
+    long saves;
+
+    string BoardText(BoardState state)
+    {
+        if (!boardTexts.TryGetValue(state, out var kept) || !kept.Matches(state))
+        {
+            boardText.Clear();
+            WriteBoardState(boardText, state);
+            kept = new SavedBoardText(state, boardText.ToString());
+            boardTexts[state] = kept;
+        }
+        kept.Saved = saves;
+        return kept.Text;
+    }
+
+    void ForgetBoardTexts()
+    {
+        var gone = boardTexts.Where(p => p.Value.Saved != saves).Select(p => p.Key).ToList();
+        foreach (var state in gone)
+            boardTexts.Remove(state);
+    }
+
+    /// <summary>A board's text and a copy of every value it was written from.</summary>
+    sealed class SavedBoardText(BoardState b, string text)
+    {
+        readonly string id = b.wordBoardId;
+        readonly int size = b.wordBoardSize;
+        readonly int nextHint = b.nextHintIndex;
+        readonly string[]? words = (string[]?)b.words?.Clone();
+        readonly bool[]? found = (bool[]?)b.foundWords?.Clone();
+        readonly BoardState.TileState[]? tiles = (BoardState.TileState[]?)b.tileStates?.Clone();
+        readonly char[]? letters = (char[]?)b.tileLetters?.Clone();
+        readonly string[]? letterIdxs = (string[]?)b.tileLetterIdxs?.Clone();
+        readonly (int, int)[]? hints = b.hintLettersShown?.ToArray();
+
+        public string Text { get; } = text;
+        public long Saved;
+
+        public bool Matches(BoardState b) =>
+            string.Equals(id, b.wordBoardId, StringComparison.Ordinal) && size == b.wordBoardSize && nextHint == b.nextHintIndex
+            && Same(words, b.words) && Same(found, b.foundWords) && Same(tiles, b.tileStates) && Same(letters, b.tileLetters)
+            && Same(letterIdxs, b.tileLetterIdxs)
+            && (hints == null) == (b.hintLettersShown == null)
+            && hints.AsSpan().SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b.hintLettersShown));
+
+        // A missing list and an empty one are written differently ("null", "[]").
+        static bool Same<T>(T[]? a, T[]? b) => (a == null) == (b == null) && a.AsSpan().SequenceEqual(b, null);
+
+        static bool Same(string[]? a, string[]? b)
+        {
+            if (a == null || b == null)
+                return a == b;
+            if (a.Length != b.Length)
+                return false;
+            for (var i = 0; i < a.Length; i++)
+            {
+                if (!string.Equals(a[i], b[i], StringComparison.Ordinal))
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>One board state as <see cref="ConvertBoardStateToJson"/> maps it, written straight out.</summary>
+    static void WriteBoardState(SaveText w, BoardState b)
+    {
+        w.Raw('{').Key("wordBoardId").Text(b.wordBoardId);
+        w.Raw(',').Key("wordBoardSize").Number(b.wordBoardSize);
+        w.Raw(',').Key("nextHintIndex").Number(b.nextHintIndex);
+        w.Raw(',').Key("words").Texts(b.words);
+        w.Raw(',').Key("foundWords").Flags(b.foundWords);
+        w.Raw(',').Key("tileStates");
+        if (b.tileStates == null)
+            w.Written("null");
+        else
+        {
+            w.Raw('[');
+            for (var i = 0; i < b.tileStates.Length; i++)
+            {
+                if (i > 0)
+                    w.Raw(',');
+                w.Number((int)b.tileStates[i]);
+            }
+            w.Raw(']');
+        }
+        w.Raw(',').Key("tileLetters");
+        if (b.tileLetters == null)
+            w.Written("null");
+        else
+        {
+            w.Raw('[');
+            for (var i = 0; i < b.tileLetters.Length; i++)
+            {
+                if (i > 0)
+                    w.Raw(',');
+                w.Text(b.tileLetters[i]);
+            }
+            w.Raw(']');
+        }
+        w.Raw(',').Key("tileLetterIdxs").Texts(b.tileLetterIdxs);
+        w.Raw(',').Key("hintLetters");
+        if (b.hintLettersShown == null)
+        {
+            w.Written("null").Raw('}');
+            return;
+        }
+        w.Raw('[');
+        for (var i = 0; i < b.hintLettersShown.Count; i++)
+        {
+            if (i > 0)
+                w.Raw(',');
+            var (letter, tile) = b.hintLettersShown[i];
+            w.Raw('"').Number(letter).Raw(',').Number(tile).Raw('"');
+        }
+        w.Raw(']').Raw('}');
     }
 
     /// <summary>

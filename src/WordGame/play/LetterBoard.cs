@@ -73,7 +73,7 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
         letterTileContainer.spacing = new Vector2(tileSpacing, tileSpacing);
         letterTileContainer.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         letterTileContainer.constraintCount = size;
-        Scene.MarkLayoutDirty();
+        Scene.MarkLayoutDirty(letterTileContainer.transform);
 
         var pool = GameManager.Instance!.LetterTilePool;
         for (var row = 0; row < size; row++)
@@ -170,13 +170,14 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
     /// <summary>A right-click clears the trace without submitting it.</summary>
     public void OnSecondaryClick(PointerEventData e) => ClearTrace();
 
-    /// <summary>The tile whose touch circle holds the screen position, or null.</summary>
+    /// <summary>The free tile whose touch circle holds the screen position, or null.</summary>
     public LetterTile? TileAt(Vector2 position)
     {
         double radius = currentTileSize * uiCanvas.scaleFactor * tileTouchOffset * 0.5;
         foreach (var tile in letterTiles)
         {
-            if (tile == null)
+            // A found word's tiles fly over the board to the word rows: they must not hide the tiles beneath.
+            if (tile == null || tile.Found)
                 continue;
             var c = tile.transform.position;
             double dx = position.X - c.X, dy = position.Y - c.Y;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using WordGame.Engine;
 using WordGame.Scripts;
 using Xunit;
@@ -55,6 +56,44 @@ public sealed class ClickTraceTests
     }
 
     static (int x, int y) Cell(string s) => (s[0] - '0', s[2] - '0');
+
+    [Fact]
+    public void Tiles_flying_off_to_the_word_rows_never_hide_the_free_tiles_they_pass_over()
+    {
+        using var f = ThreeWords();
+        var host = f.Start();
+        // SUN, the bottom row, flies up over the two rows above it.
+        f.Trace((0, 2), (1, 2), (2, 2));
+        var free = f.Board.letterTiles.Where(t => t is { Found: false }).Select(t => t!).ToList();
+        Assert.Equal(6, free.Count);
+        var overlapped = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            host.StepFrames(1);
+            foreach (var tile in free)
+            {
+                var at = tile.transform.position;
+                if (f.Board.letterTiles.Any(t => t is { Found: true } && Vector2.Distance(t.transform.position, at) < f.Board.currentTileSize * 0.5f))
+                    overlapped++;
+                Assert.Same(tile, f.Board.TileAt(at));
+            }
+        }
+        // The flight did pass over free tiles, so the check above means something.
+        Assert.True(overlapped > 0);
+        // A flight that crosses a free tile of a later row or column (a slot far to one side) is the case that hid
+        // it: put a found tile of the top row right over a free one, as such a flight does for a frame.
+        f.Settle();
+        f.Trace((0, 0), (1, 0), (2, 0));
+        var flying = f.Board.letterTiles[0]!;
+        var under = f.Board.letterTiles[4]!;
+        Assert.True(flying.Found && !under.Found);
+        flying.transform.position = under.transform.position;
+        Assert.Same(under, f.Board.TileAt(under.transform.position));
+        // And a word traced over it then counts.
+        f.Trace((2, 1), (1, 1), (0, 1));
+        f.Settle();
+        Assert.True(f.GM.ActiveBoardState!.foundWords[1]);
+    }
 
     [Fact]
     public void Hovering_lights_the_tile_under_the_pointer_and_while_a_click_trace_waits_the_tiles_that_can_come_next()

@@ -8,7 +8,9 @@ public sealed class DiskFileOperations : IFileOperations
 {
     public static readonly DiskFileOperations Instance = new();
 
-    public void Write(string path, byte[] bytes)
+    public void Write(string path, byte[] bytes) => Write(path, (ReadOnlySpan<byte>)bytes);
+
+    public void Write(string path, ReadOnlySpan<byte> bytes)
     {
         using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         fs.Write(bytes);

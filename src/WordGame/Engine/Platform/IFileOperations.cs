@@ -9,6 +9,9 @@ public interface IFileOperations
     /// <summary>Creates or replaces the file with the bytes, flushed to disk.</summary>
     void Write(string path, byte[] bytes);
 
+    /// <summary>The same for bytes in a buffer the caller keeps; by default through <see cref="Write(string, byte[])"/>.</summary>
+    void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes.ToArray());
+
     /// <summary>Copies a file, replacing the target, and flushes the copy to disk.</summary>
     void Copy(string source, string destination);
 
