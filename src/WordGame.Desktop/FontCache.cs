@@ -222,6 +222,18 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         return Nearest(key);
     }
 
+    /// <summary>
+    /// Before the first frame: starts the atlas for text of that size on a worker, so the first frame's atlases are
+    /// rasterised side by side rather than one after another as its labels are drawn.
+    /// </summary>
+    public void Prepare(float pixelSize, bool bold)
+    {
+        var key = (Quantize(pixelSize), bold);
+        if (frames > 1 || key.Item1 == ReferenceSize || failed.Contains(key) || atlases.ContainsKey(key) || building.ContainsKey(key))
+            return;
+        building[key] = Start(key.Item1, bold);
+    }
+
     // The atlas closest in size of the same weight (larger ones first: scaling down reads better), else the reference.
     Font Nearest((int size, bool bold) key)
     {

@@ -8,10 +8,11 @@ namespace WordGame.Desktop;
 /// </summary>
 public sealed class HttpConnectivityProbe : IConnectivityProbe, IDisposable
 {
-    readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    // Made at the first probe: building the HTTP stack costs milliseconds the start does not need to spend.
+    readonly Lazy<HttpClient> client = new(() => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
     {
         Timeout = Timeout.InfiniteTimeSpan,
-    };
+    });
 
     public async Task<bool> ProbeAsync(string address, TimeSpan timeout)
     {
@@ -23,7 +24,7 @@ public sealed class HttpConnectivityProbe : IConnectivityProbe, IDisposable
         using var cts = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            using var response = await client.Value.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode;
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
@@ -32,5 +33,9 @@ public sealed class HttpConnectivityProbe : IConnectivityProbe, IDisposable
         }
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated)
+            client.Value.Dispose();
+    }
 }

@@ -23,6 +23,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly DrawBatcher batch = new();
     float screenW;
     float screenH;
+    bool drawnOnce;
 
     public RaylibRenderer(FontCache fonts) => this.fonts = fonts;
 
@@ -41,9 +42,20 @@ public sealed class RaylibRenderer : IDisposable
         ClearBackground(ToRl(ClearColor, 1));
         clips.Clear();
         scissor = null;
+        var items = drawList.Build(scene);
+        if (!drawnOnce)
+        {
+            // The first frame waits for its atlases: all of them are started before any is waited for.
+            drawnOnce = true;
+            foreach (var item in items)
+            {
+                if (item.Step == DrawStep.Graphic && item.Graphic is Text label)
+                    DrawText(item.Transform, label, item.Alpha, prepareOnly: true);
+            }
+        }
         // Above zero while inside a mask that shows nothing: what it holds is skipped.
         var hidden = 0;
-        foreach (var item in drawList.Build(scene))
+        foreach (var item in items)
         {
             switch (item.Step)
             {
@@ -324,7 +336,7 @@ public sealed class RaylibRenderer : IDisposable
         return tex;
     }
 
-    void DrawText(RectTransform t, Text label, float alpha)
+    void DrawText(RectTransform t, Text label, float alpha, bool prepareOnly = false)
     {
         if (label.text.Length == 0)
             return;
@@ -361,6 +373,15 @@ public sealed class RaylibRenderer : IDisposable
         // Lines may run a little past their box; a margin of one line keeps them drawn while any part can show.
         if (!Visibly(screenBox, textRot, px))
             return;
+        if (prepareOnly)
+        {
+            foreach (var line in lay.lines)
+            {
+                foreach (var run in line)
+                    fonts.Prepare(px, run.bold);
+            }
+            return;
+        }
         var (ax, ay) = Layout.AlignmentFactors(label.alignment);
         var baseColor = label.color * label.tint;
         // Top-left of the text block in local coordinates (y up), then each line.
