@@ -43,8 +43,10 @@ public sealed class RaylibRenderer : IDisposable
         scissor = null;
         // Above zero while inside a mask that shows nothing: what it holds is skipped.
         var hidden = 0;
-        foreach (var item in drawList.Build(scene))
+        var items = drawList.Build(scene);
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             switch (item.Step)
             {
                 case DrawStep.PushClip:
@@ -239,7 +241,10 @@ public sealed class RaylibRenderer : IDisposable
         // Round caps keep the ends soft.
         var mid = (inner + outer) / 2;
         var capR = (outer - inner) / 2;
-        foreach (var a in new[] { from, to })
+        Cap(from);
+        Cap(to);
+
+        void Cap(float a)
         {
             var rad = (a - 90) * MathF.PI / 180f;
             batch.Circle(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, capR, color);
