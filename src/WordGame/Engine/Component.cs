@@ -1,6 +1,7 @@
 namespace WordGame.Engine;
 
 /// <summary>A behaviour attached to a scene object.</summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     public GameObject gameObject { get; internal set; } = null!;
@@ -34,9 +35,16 @@ public abstract class Component
 
     protected Component()
     {
-        (updates, lateUpdates) = Overrides.GetOrAdd(GetType(), static t => (
-            t.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(Component),
-            t.GetMethod(nameof(LateUpdate), Type.EmptyTypes)!.DeclaringType != typeof(Component)));
+        // The type's public methods are kept by the trimmer (the attribute on this class), so the look-up holds in a
+        // trimmed package too.
+        var type = GetType();
+        if (!Overrides.TryGetValue(type, out var own))
+        {
+            own = (type.GetMethod(nameof(Update), Type.EmptyTypes)!.DeclaringType != typeof(Component),
+                type.GetMethod(nameof(LateUpdate), Type.EmptyTypes)!.DeclaringType != typeof(Component));
+            Overrides.TryAdd(type, own);
+        }
+        (updates, lateUpdates) = own;
     }
 
     /// <summary>When the component is created (scene load, or added later).</summary>

@@ -109,22 +109,12 @@ public sealed class SaveText
         return this;
     }
 
-    public SaveText Texts(IReadOnlyList<string>? items)
-    {
-        if (items == null)
-            return Written("null");
-        text.Append('[');
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (i > 0)
-                text.Append(',');
-            Text(items[i]);
-        }
-        text.Append(']');
-        return this;
-    }
+    public SaveText Texts(IReadOnlyList<string>? items) => Items(items, static (t, v) => t.Text(v));
 
-    public SaveText Flags(IReadOnlyList<bool>? items)
+    public SaveText Flags(IReadOnlyList<bool>? items) => Items(items, static (t, v) => t.Flag(v));
+
+    // A list, or null; the writers are static lambdas, so a list costs no allocation.
+    SaveText Items<T>(IReadOnlyList<T>? items, Func<SaveText, T, SaveText> write)
     {
         if (items == null)
             return Written("null");
@@ -133,7 +123,7 @@ public sealed class SaveText
         {
             if (i > 0)
                 text.Append(',');
-            Flag(items[i]);
+            write(this, items[i]);
         }
         text.Append(']');
         return this;
