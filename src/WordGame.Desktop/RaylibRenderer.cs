@@ -47,16 +47,17 @@ public sealed class RaylibRenderer : IDisposable
         {
             // The first frame waits for its atlases: all of them are started before any is waited for.
             drawnOnce = true;
-            foreach (var item in items)
+            for (var i = 0; i < items.Count; i++)
             {
-                if (item.Step == DrawStep.Graphic && item.Graphic is Text label)
-                    DrawText(item.Transform, label, item.Alpha, prepareOnly: true);
+                if (items[i].Step == DrawStep.Graphic && items[i].Graphic is Text label)
+                    DrawText(items[i].Transform, label, items[i].Alpha, prepareOnly: true);
             }
         }
         // Above zero while inside a mask that shows nothing: what it holds is skipped.
         var hidden = 0;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             switch (item.Step)
             {
                 case DrawStep.PushClip:
@@ -251,7 +252,10 @@ public sealed class RaylibRenderer : IDisposable
         // Round caps keep the ends soft.
         var mid = (inner + outer) / 2;
         var capR = (outer - inner) / 2;
-        foreach (var a in new[] { from, to })
+        Cap(from);
+        Cap(to);
+
+        void Cap(float a)
         {
             var rad = (a - 90) * MathF.PI / 180f;
             batch.Circle(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, capR, color);

@@ -97,6 +97,8 @@ public sealed class GameObject
             Updaters++;
         if (c.lateUpdates)
             LateUpdaters++;
+        if ((c.updates || c.lateUpdates) && Scene != null)
+            Scene.ActivationChanges++;
         if (c is Canvas)
             transform.Resized();
         if (Scene != null && c != transform)

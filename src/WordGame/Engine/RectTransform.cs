@@ -377,6 +377,7 @@ public sealed class RectTransform : Component
         }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        gameObject.Scene.ActivationChanges++;
         // The order matters to the parent's layout only.
         gameObject.Scene.MarkLayoutDirty(parent);
     }
@@ -434,6 +435,7 @@ public sealed class RectTransform : Component
         if (parent != null)
         {
             parent.children.Remove(this);
+            gameObject.Scene.ActivationChanges++;
             gameObject.Scene.MarkLayoutDirty(parent);
         }
         parent = null;

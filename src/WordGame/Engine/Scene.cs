@@ -57,10 +57,15 @@ public sealed class Scene
     {
         if (!roots.Contains(o))
             roots.Add(o);
+        ActivationChanges++;
         MarkLayoutDirty(o.transform);
     }
 
-    internal void RemoveRoot(GameObject o) => roots.Remove(o);
+    internal void RemoveRoot(GameObject o)
+    {
+        roots.Remove(o);
+        ActivationChanges++;
+    }
 
     internal int RootIndex(GameObject o) => roots.IndexOf(o);
 
@@ -68,6 +73,7 @@ public sealed class Scene
     {
         roots.Remove(o);
         roots.Insert(Math.Clamp(index, 0, roots.Count), o);
+        ActivationChanges++;
     }
 
     /// <summary>
@@ -303,12 +309,38 @@ public sealed class Scene
         LateUpdate,
     }
 
-    /// <summary>Counts objects shown, hidden or destroyed: a pass re-checks what it collected only once this moved.</summary>
+    /// <summary>
+    /// Counts every change to which objects are active and in what order (shown, hidden, destroyed, added, moved in the
+    /// hierarchy, given a component that updates): a pass re-checks what it collected only once this moved, and the
+    /// list of objects that update is collected again only then.
+    /// </summary>
     internal int ActivationChanges;
+
+    readonly List<GameObject> updating = new();
+    int updatingAt = -1;
+
+    /// <summary>How often the objects that update were collected afresh (a frame that changed nothing collects none).</summary>
+    internal long UpdatingCollections { get; private set; }
+
+    // The active objects holding a component that updates, in hierarchy order; kept while nothing moved.
+    List<GameObject> Updating()
+    {
+        if (updatingAt == ActivationChanges)
+            return updating;
+        UpdatingCollections++;
+        updating.Clear();
+        foreach (var o in CollectActive())
+        {
+            if (o.Updaters > 0 || o.LateUpdaters > 0)
+                updating.Add(o);
+        }
+        updatingAt = ActivationChanges;
+        return updating;
+    }
 
     void RunPass(Pass pass)
     {
-        var objects = CollectActive();
+        var objects = pass == Pass.Start ? CollectActive() : Updating();
         var seen = ActivationChanges;
         for (var i = 0; i < objects.Count; i++)
         {

@@ -133,6 +133,63 @@ public sealed class ComponentLifecycleTests
         }
     }
 
+    public static TheoryData<string, string[]> Changes() => new()
+    {
+        { "nothing", new[] { "A", "B", "R" } },
+        { "an updating component added to a shown object", new[] { "A", "Quiet", "B", "R" } },
+        { "a new child that updates", new[] { "A", "New", "B", "R" } },
+        { "a sibling moved first", new[] { "B", "A", "R" } },
+        { "roots reordered", new[] { "R", "A", "B" } },
+        { "re-parented under a hidden object", new[] { "B", "R" } },
+        { "re-parented under another root", new[] { "B", "R", "A" } },
+        { "hidden", new[] { "A", "R" } },
+        { "destroyed", new[] { "B", "R" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Frames_that_change_nothing_collect_no_objects_and_the_next_frame_follows_a_change(string change, string[] expected)
+    {
+        var log = new List<string>();
+        GameObject a = null!, b = null!, quiet = null!, hidden = null!, r = null!;
+        using var s = new TestScene(_ =>
+        {
+            var canvas = Build.Canvas();
+            a = new GameObject("A", canvas);
+            quiet = new GameObject("Quiet", canvas);
+            b = new GameObject("B", canvas);
+            hidden = new GameObject("Hidden", canvas);
+            hidden.SetActive(false);
+            r = new GameObject("R");
+            foreach (var o in new[] { a, b, r })
+                o.AddComponent<Named>().Log = log;
+        });
+        s.Host.StepFrames(2);
+        var collected = s.Scene.UpdatingCollections;
+        s.Host.StepFrames(3);
+        Assert.Equal(collected, s.Scene.UpdatingCollections);
+
+        switch (change)
+        {
+            case "an updating component added to a shown object": quiet.AddComponent<Named>().Log = log; break;
+            case "a new child that updates": new GameObject("New", a.transform).AddComponent<Named>().Log = log; break;
+            case "a sibling moved first": b.transform.SetAsFirstSibling(); break;
+            case "roots reordered": r.transform.SetAsFirstSibling(); break;
+            case "re-parented under a hidden object": a.transform.SetParent(hidden.transform); break;
+            case "re-parented under another root": a.transform.SetParent(r.transform); break;
+            case "hidden": b.SetActive(false); break;
+            case "destroyed": GameObject.Destroy(a); break;
+        }
+        log.Clear();
+        s.Host.Step();
+        Assert.Equal(expected, log);
+        // Collected again once at most for the change, then kept.
+        var after = s.Scene.UpdatingCollections;
+        Assert.Equal(change == "nothing" ? collected : collected + 1, after);
+        s.Host.StepFrames(3);
+        Assert.Equal(after, s.Scene.UpdatingCollections);
+    }
+
     [Fact]
     public void A_component_made_during_a_start_starts_in_the_next_frame()
     {
