@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.UseOneArena();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         WindowsConsole.AttachToParent();

@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace WordGame.Desktop;
+
+/// <summary>
+/// glibc gives every thread that allocates its own malloc arena and keeps the pages each arena touched; the font
+/// workers, the audio thread and the runtime's pool each hold several MiB that way. One arena is enough for a game
+/// whose native allocations are rare (atlases, images), and measured about 13 MiB less resident.
+/// </summary>
+static partial class NativeHeap
+{
+    const int ArenaMax = -8; // M_ARENA_MAX in malloc.h
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int param, int value);
+
+    /// <summary>Before any worker starts. Elsewhere than glibc it does nothing.</summary>
+    public static void UseOneArena()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = MallOpt(ArenaMax, 1);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Another C library (musl has no arenas): nothing to limit.
+        }
+    }
+}
