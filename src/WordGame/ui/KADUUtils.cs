@@ -26,7 +26,7 @@ public static partial class KADUUtils
 
     public static string MD5Hash(string input)
     {
-        var bytes = WordGame.Engine.Md5.HashData(System.Text.Encoding.ASCII.GetBytes(input));
+        var bytes = System.Security.Cryptography.MD5.HashData(System.Text.Encoding.ASCII.GetBytes(input));
         return Convert.ToHexStringLower(bytes);
     }
 }
