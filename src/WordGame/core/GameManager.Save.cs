@@ -102,22 +102,8 @@ public partial class GameManager
             && (hints == null) == (b.hintLettersShown == null)
             && hints.AsSpan().SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b.hintLettersShown));
 
-        // A missing list and an empty one are written differently ("null", "[]").
+        // A missing list and an empty one are written differently ("null", "[]"); strings compare ordinally.
         static bool Same<T>(T[]? a, T[]? b) => (a == null) == (b == null) && a.AsSpan().SequenceEqual(b, null);
-
-        static bool Same(string[]? a, string[]? b)
-        {
-            if (a == null || b == null)
-                return a == b;
-            if (a.Length != b.Length)
-                return false;
-            for (var i = 0; i < a.Length; i++)
-            {
-                if (!string.Equals(a[i], b[i], StringComparison.Ordinal))
-                    return false;
-            }
-            return true;
-        }
     }
 
     /// <summary>One board state as <see cref="ConvertBoardStateToJson"/> maps it, written straight out.</summary>
@@ -128,50 +114,11 @@ public partial class GameManager
         w.Raw(',').Key("nextHintIndex").Number(b.nextHintIndex);
         w.Raw(',').Key("words").Texts(b.words);
         w.Raw(',').Key("foundWords").Flags(b.foundWords);
-        w.Raw(',').Key("tileStates");
-        if (b.tileStates == null)
-            w.Written("null");
-        else
-        {
-            w.Raw('[');
-            for (var i = 0; i < b.tileStates.Length; i++)
-            {
-                if (i > 0)
-                    w.Raw(',');
-                w.Number((int)b.tileStates[i]);
-            }
-            w.Raw(']');
-        }
-        w.Raw(',').Key("tileLetters");
-        if (b.tileLetters == null)
-            w.Written("null");
-        else
-        {
-            w.Raw('[');
-            for (var i = 0; i < b.tileLetters.Length; i++)
-            {
-                if (i > 0)
-                    w.Raw(',');
-                w.Text(b.tileLetters[i]);
-            }
-            w.Raw(']');
-        }
+        w.Raw(',').Key("tileStates").Items(b.tileStates, static (t, v) => t.Number((int)v));
+        w.Raw(',').Key("tileLetters").Items(b.tileLetters, static (t, v) => t.Text(v));
         w.Raw(',').Key("tileLetterIdxs").Texts(b.tileLetterIdxs);
-        w.Raw(',').Key("hintLetters");
-        if (b.hintLettersShown == null)
-        {
-            w.Written("null").Raw('}');
-            return;
-        }
-        w.Raw('[');
-        for (var i = 0; i < b.hintLettersShown.Count; i++)
-        {
-            if (i > 0)
-                w.Raw(',');
-            var (letter, tile) = b.hintLettersShown[i];
-            w.Raw('"').Number(letter).Raw(',').Number(tile).Raw('"');
-        }
-        w.Raw(']').Raw('}');
+        w.Raw(',').Key("hintLetters").Items(b.hintLettersShown, static (t, v) => t.Raw('"').Number(v.Item1).Raw(',').Number(v.Item2).Raw('"'));
+        w.Raw('}');
     }
 
     /// <summary>

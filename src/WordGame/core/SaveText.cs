@@ -113,8 +113,8 @@ public sealed class SaveText
 
     public SaveText Flags(IReadOnlyList<bool>? items) => Items(items, static (t, v) => t.Flag(v));
 
-    // A list, or null; the writers are static lambdas, so a list costs no allocation.
-    SaveText Items<T>(IReadOnlyList<T>? items, Func<SaveText, T, SaveText> write)
+    /// <summary>A list, or null, each item by the writer (a static lambda, so a list costs no allocation).</summary>
+    public SaveText Items<T>(IReadOnlyList<T>? items, Func<SaveText, T, SaveText> write)
     {
         if (items == null)
             return Written("null");
