@@ -5,7 +5,8 @@ namespace WordGame.Desktop;
 /// <summary>
 /// glibc gives every thread that allocates its own malloc arena and keeps the pages each arena touched; the font
 /// workers, the audio thread and the runtime's pool each hold several MiB that way. One arena is enough for a game
-/// whose native allocations are rare (atlases, images), and measured about 13 MiB less resident.
+/// whose native allocations are rare (atlases, images); asked for here it measured about 3 MiB less resident (the
+/// same limit set before the process starts, MALLOC_ARENA_MAX=1, about 13 MiB).
 /// </summary>
 static partial class NativeHeap
 {
