@@ -22,6 +22,15 @@ public static class Paths
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
+    /// <summary>The --lang option a command needs, as a language of the game.</summary>
+    public static WordGame.Scripts.Lang Lang(string[] args, string command) =>
+        ParseLang(Option(args, "--lang") ?? throw new ToolException($"{command} needs --lang xx"));
+
+    public static WordGame.Scripts.Lang ParseLang(string text) =>
+        Enum.TryParse<WordGame.Scripts.Lang>(text.ToLowerInvariant(), out var lang) && Enum.IsDefined(lang) && !int.TryParse(text, out _)
+            ? lang
+            : throw new ToolException($"unknown language \"{text}\"; one of {string.Join(", ", Enum.GetNames<WordGame.Scripts.Lang>())}");
+
     /// <summary>The --count option: how many words a builder keeps.</summary>
     public static int Count(string[] args, int fallback) =>
         Option(args, "--count") is not { } text ? fallback

@@ -20,9 +20,7 @@ public static class BuildBoards
 
     public static int Run(string[] args)
     {
-        var langText = Paths.Option(args, "--lang") ?? throw new ToolException("build-boards needs --lang xx");
-        if (!Enum.TryParse<Lang>(langText.ToLowerInvariant(), out var lang) || !Enum.IsDefined(lang) || int.TryParse(langText, out _))
-            throw new ToolException($"unknown language \"{langText}\"; one of {string.Join(", ", Enum.GetNames<Lang>())}");
+        var lang = Paths.Lang(args, "build-boards");
         var code = L.str(lang);
         var content = Paths.ContentRoot(args);
 

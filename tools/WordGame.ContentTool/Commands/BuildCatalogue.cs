@@ -21,13 +21,11 @@ public static class BuildCatalogue
 
     public static int Run(string[] args)
     {
-        var langText = Paths.Option(args, "--lang") ?? throw new ToolException("build-catalogue needs --lang xx");
-        if (!Enum.TryParse<Lang>(langText.ToLowerInvariant(), out var lang) || !Enum.IsDefined(lang) || int.TryParse(langText, out _))
-            throw new ToolException($"unknown language \"{langText}\"");
+        var lang = Paths.Lang(args, "build-catalogue");
         var inputs = new BuildInputs(args);
         var themesPath = SourceFiles.Reviewed("Themes", L.str(lang).ToLowerInvariant() + ".txt");
         if (!File.Exists(themesPath))
-            throw new ToolException($"no themes for \"{langText}\": {Path.GetFileName(themesPath)} is not beside the tool");
+            throw new ToolException($"no themes for \"{L.str(lang).ToLowerInvariant()}\": {Path.GetFileName(themesPath)} is not beside the tool");
         var themes = Themes.Read(themesPath);
         var blocklist = SourceFiles.Blocklist(lang);
         var unfit = SourceFiles.UnfitIfReviewed(lang) ?? new Dictionary<string, string>();

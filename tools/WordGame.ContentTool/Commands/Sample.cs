@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using WordGame.Content;
-using WordGame.Scripts;
 
 namespace WordGame.ContentTool.Commands;
 
@@ -16,9 +15,7 @@ public static class Sample
 
     public static int Run(string[] args)
     {
-        var langText = Paths.Option(args, "--lang") ?? throw new ToolException("sample needs --lang xx");
-        if (!Enum.TryParse<Lang>(langText.ToLowerInvariant(), out var lang) || !Enum.IsDefined(lang) || int.TryParse(langText, out _))
-            throw new ToolException($"unknown language \"{langText}\"; one of {string.Join(", ", Enum.GetNames<Lang>())}");
+        var lang = Paths.Lang(args, "sample");
         var count = Paths.Count(args, DefaultCount);
         var seedText = Paths.Option(args, "--seed") ?? "1";
         if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))

@@ -52,7 +52,7 @@ public static class Validate
             throw new ToolException($"--dicts names no folder: {dicts}");
         var spelling = !args.Contains("--no-spelling");
         var langText = Paths.Option(args, "--lang");
-        var langs = langText != null ? [ParseLang(langText)] : ContentChecks.LanguagesPresent(content);
+        var langs = langText != null ? [Paths.ParseLang(langText)] : ContentChecks.LanguagesPresent(content);
         if (langs.Count == 0)
             throw new ToolException($"no catalogue of any language under {content}/CategoryWords");
 
@@ -103,13 +103,6 @@ public static class Validate
         var path = SourceFiles.Reviewed("Blocklists", L.str(lang).ToLowerInvariant() + ".txt");
         missing = File.Exists(path) ? null : $"no blocklist {path}";
         return missing == null ? Blocklist.Read(path, lang) : Blocklist.Empty(lang);
-    }
-
-    static Lang ParseLang(string text)
-    {
-        if (!Enum.TryParse<Lang>(text.ToLowerInvariant(), out var lang) || !Enum.IsDefined(lang) || int.TryParse(text, out _))
-            throw new ToolException($"unknown language \"{text}\"; one of {string.Join(", ", Enum.GetNames<Lang>())}");
-        return lang;
     }
 
     static void Spell(Result result, Lang lang, ISpeller? opened, string whyNot, Action<double> progress)
