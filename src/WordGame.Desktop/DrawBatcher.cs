@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
@@ -110,8 +112,26 @@ public sealed class DrawBatcher
         return new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
     }
 
-    void Add(Op op, uint texture, Rectangle area)
+    // Nothing of it can show: a colour with no alpha blends to what is there, and raylib draws no glyph for spaces,
+    // tabs or line breaks.
+    static bool Invisible(in Op op)
     {
+        if (op.Color.A == 0 && (op.Kind != Kind.GradientV || op.Color2.A == 0))
+            return true;
+        if (op.Text == null)
+            return false;
+        foreach (var c in op.Text)
+        {
+            if (c is not (' ' or '\t' or '\n'))
+                return false;
+        }
+        return true;
+    }
+
+    void Add(in Op op, uint texture, Rectangle area)
+    {
+        if (Invisible(op))
+            return;
         ops.Add(op);
         bounds.Add(area);
         var index = ops.Count - 1;
@@ -165,15 +185,31 @@ public sealed class DrawBatcher
     /// <summary>Issues every held call, group by group, and forgets them.</summary>
     public void Flush()
     {
+        var held = CollectionsMarshal.AsSpan(ops);
         foreach (var group in groups)
         {
             foreach (var i in group.Ops)
-                Issue(ops[i]);
+                Issue(held[i]);
         }
         Discard();
     }
 
-    static void Issue(in Op op)
+    // Each text's bytes for raylib, null-terminated, kept while it is drawn: marshalling a string allocates and encodes on every call.
+    readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+
+    byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes))
+            return bytes;
+        if (utf8.Count >= 4096)
+            utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
+    }
+
+    unsafe void Issue(in Op op)
     {
         switch (op.Kind)
         {
@@ -186,8 +222,14 @@ public sealed class DrawBatcher
             case Kind.Ring: DrawRing(op.Origin, op.A, op.B, op.C, op.D, op.Segments, op.Color); break;
             case Kind.Circle: DrawCircleV(op.Origin, op.A, op.Color); break;
             case Kind.RoundedLines: DrawRectangleRoundedLinesEx(op.Dest, op.A, op.Segments, op.B, op.Color); break;
-            case Kind.TurnedText: DrawTextPro(op.Font, op.Text, op.Origin, Vector2.Zero, op.Rotation, op.A, 0, op.Color); break;
-            default: DrawTextEx(op.Font, op.Text, op.Origin, op.A, 0, op.Color); break;
+            case Kind.TurnedText:
+                fixed (byte* text = Utf8(op.Text!))
+                    DrawTextPro(op.Font, (sbyte*)text, op.Origin, Vector2.Zero, op.Rotation, op.A, 0, op.Color);
+                break;
+            default:
+                fixed (byte* text = Utf8(op.Text!))
+                    DrawTextEx(op.Font, (sbyte*)text, op.Origin, op.A, 0, op.Color);
+                break;
         }
     }
 }

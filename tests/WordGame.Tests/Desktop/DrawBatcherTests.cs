@@ -61,4 +61,78 @@ public sealed class DrawBatcherTests
         Assert.Equal(0, b.Held);
         Assert.Empty(b.PlannedOrder());
     }
+
+    static readonly Color Clear = new(255, 255, 255, 0);
+    static readonly Color Faint = new(255, 255, 255, 1);
+
+    // One call of each kind, in the colour given (a gradient gets it at the top, the second colour at the bottom).
+    static void Call(DrawBatcher b, string kind, Color color, Color second, string text)
+    {
+        var dest = new Rectangle(10, 10, 20, 20);
+        switch (kind)
+        {
+            case "npatch":
+                b.NPatch(Disc, new NPatchInfo { Source = new Rectangle(0, 0, 10, 10), Left = 5, Right = 5, Top = 5, Bottom = 5 }, dest, new Vector2(10, 10), 0, color);
+                break;
+            case "texture":
+                b.TexturePro(Icon, new Rectangle(0, 0, 10, 10), dest, new Vector2(10, 10), 0, color);
+                break;
+            case "ring":
+                b.Ring(new Vector2(20, 20), 5, 10, 0, 180, 24, color);
+                break;
+            case "circle":
+                b.Circle(new Vector2(20, 20), 5, color);
+                break;
+            case "outline":
+                b.RoundedLines(dest, 0.5f, 12, 2, color);
+                break;
+            case "gradient":
+                b.GradientV(dest, color, second);
+                break;
+            case "turned text":
+                b.TurnedText(Letters, text, new Vector2(10, 10), 30, 10, color, new Rectangle(0, 0, 40, 40));
+                break;
+            default:
+                b.Text(Letters, text, new Vector2(10, 10), 10, color, new Rectangle(0, 0, 40, 40));
+                break;
+        }
+    }
+
+    public static TheoryData<string, Color, Color, string, bool> Visibility => new()
+    {
+        { "npatch", Clear, Clear, "", false },
+        { "npatch", Faint, Clear, "", true },
+        { "texture", Clear, Clear, "", false },
+        { "texture", Color.White, Clear, "", true },
+        { "ring", Clear, Clear, "", false },
+        { "circle", Clear, Clear, "", false },
+        { "outline", Clear, Clear, "", false },
+        { "outline", Faint, Clear, "", true },
+        // A gradient shows while either end has some alpha.
+        { "gradient", Clear, Clear, "", false },
+        { "gradient", Clear, Faint, "", true },
+        { "gradient", Faint, Clear, "", true },
+        { "text", Clear, Clear, "A", false },
+        { "text", Color.Black, Clear, "A", true },
+        // Spaces, tabs and line breaks draw no glyph; anything else may (an unknown character draws the fallback glyph).
+        { "text", Color.Black, Clear, " \t\n ", false },
+        { "text", Color.Black, Clear, "", false },
+        { "text", Color.Black, Clear, " a ", true },
+        { "text", Color.Black, Clear, "\r", true },
+        { "text", Color.Black, Clear, "\u00A0", true },
+        { "turned text", Color.Black, Clear, "  ", false },
+        { "turned text", Clear, Clear, "7", false },
+        { "turned text", Color.Black, Clear, "7", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Visibility))]
+    public void Only_calls_that_can_change_a_pixel_are_held(string kind, Color color, Color second, string text, bool held)
+    {
+        var b = new DrawBatcher();
+        Call(b, kind, color, second, text);
+        Assert.Equal(held ? 1 : 0, b.Held);
+        Assert.Equal(held ? 1 : 0, b.Groups);
+        b.Discard();
+    }
 }
