@@ -32,8 +32,6 @@ public sealed class RaylibRenderer : IDisposable
     // A transform's world matrix: kept by the transform until it or an ancestor changes.
     static Matrix3x2 World(RectTransform t) => t.WorldMatrix;
 
-    static float Scale(Matrix3x2 m) => new Vector2(m.M11, m.M12).Length();
-
     public void Draw(Scene scene)
     {
         fonts.BeginFrame();
@@ -101,7 +99,7 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Narrows the visible area to the mask's rectangle; false (nothing pushed) when nothing of it is visible.</summary>
     bool PushClip(RectTransform t)
     {
-        var (rect, _) = ScreenRect(t);
+        var (rect, _, _) = ScreenRect(t);
         var p = Visible;
         var x0 = MathF.Max(rect.X, p.X);
         var y0 = MathF.Max(rect.Y, p.Y);
@@ -168,18 +166,23 @@ public sealed class RaylibRenderer : IDisposable
         return g.X + g.Width > v.X && g.X < v.X + v.Width && g.Y + g.Height > v.Y && g.Y < v.Y + v.Height;
     }
 
-    /// <summary>The object's rectangle in window pixels (y down) before rotation, and its rotation for raylib (clockwise degrees).</summary>
-    (Rectangle rect, float rotation) ScreenRect(RectTransform t)
+    /// <summary>
+    /// The object's rectangle in window pixels (y down) before rotation, its rotation for raylib (clockwise degrees),
+    /// and its scale along x (what logical units are worth in pixels).
+    /// </summary>
+    (Rectangle rect, float rotation, float scale) ScreenRect(RectTransform t)
     {
         var m = World(t);
         var r = t.rect;
         var sx = new Vector2(m.M11, m.M12).Length();
         var sy = new Vector2(m.M21, m.M22).Length();
-        var rot = MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        // Most objects are not turned; the angle of such a matrix is its M12, a zero of the same sign as Atan2 gives.
+        var angle = m.M12 == 0 && m.M11 > 0 ? m.M12 : MathF.Atan2(m.M12, m.M11);
+        var rot = angle * 180f / MathF.PI;
         var center = Vector2.Transform(new Vector2(r.x + r.width / 2, r.y + r.height / 2), m);
         var w = r.width * sx;
         var h = r.height * sy;
-        return (new Rectangle(center.X - w / 2, screenH - center.Y - h / 2, w, h), -rot);
+        return (new Rectangle(center.X - w / 2, screenH - center.Y - h / 2, w, h), -rot, sx);
     }
 
     static RColor ToRl(EColor c, float alpha) =>
@@ -187,10 +190,9 @@ public sealed class RaylibRenderer : IDisposable
 
     void DrawImage(RectTransform t, EImage img, float alpha)
     {
-        var (rect, rot) = ScreenRect(t);
+        var (rect, rot, scale) = ScreenRect(t);
         if (rect.Width <= 0.01f || rect.Height <= 0.01f)
             return;
-        var scale = Scale(World(t));
         // Wholly outside the window or its mask: drawing it would only fill the batch.
         if (!Visibly(rect, rot, img.shadowOffset.Length() * scale))
             return;
@@ -345,8 +347,8 @@ public sealed class RaylibRenderer : IDisposable
         if (label.text.Length == 0)
             return;
         // Wholly off screen, by the widest margin its lines can take (the unfitted size): no layout, no atlas.
-        var (screenBox, textRot) = ScreenRect(t);
-        if (!Visibly(screenBox, textRot, MathF.Max(label.fontSize, 0) * Scale(World(t))))
+        var (screenBox, textRot, scale) = ScreenRect(t);
+        if (!Visibly(screenBox, textRot, MathF.Max(label.fontSize, 0) * scale))
             return;
         var r = t.rect;
         var box = new Vector2(r.width, r.height);
@@ -367,9 +369,8 @@ public sealed class RaylibRenderer : IDisposable
         }
         var lay = cached.result;
         var m = World(t);
-        var scale = new Vector2(m.M11, m.M12).Length();
         // Turned labels (a wheel's sector values) turn about each run's start, clockwise on screen.
-        var turn = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        var turn = textRot;
         var px = lay.fontSize * scale;
         if (px < 2)
             return;
