@@ -48,6 +48,7 @@ public sealed class DrawBatcher
     }
 
     readonly List<Op> ops = new();
+    readonly List<uint> textures = new();
     readonly List<Rectangle> bounds = new();
     readonly List<Group> groups = new();
     readonly Stack<Group> spare = new();
@@ -56,6 +57,53 @@ public sealed class DrawBatcher
     public int Held => ops.Count;
 
     public int Groups => groups.Count;
+
+    /// <summary>Where the next call held will be: what a graphic adds from here on can be kept in a <see cref="Recording"/>.</summary>
+    public int Mark => ops.Count;
+
+    /// <summary>What a held call draws, where, in what colour (for tests).</summary>
+    public (RColor color, string? text, Rectangle dest, Vector2 at, uint texture) Call(int held) =>
+        (ops[held].Color, ops[held].Text, ops[held].Dest, ops[held].Origin, textures[held]);
+
+    /// <summary>
+    /// The calls one graphic handed the batcher in a frame, kept so they can be handed again as they are while
+    /// nothing that made them has changed.
+    /// </summary>
+    public sealed class Recording
+    {
+        readonly List<Op> ops = new();
+        readonly List<uint> textures = new();
+        readonly List<Rectangle> bounds = new();
+
+        public int Count => ops.Count;
+
+        /// <summary>Keeps what the batcher holds from <paramref name="from"/> on (what it was given since that mark).</summary>
+        public void Take(DrawBatcher batch, int from)
+        {
+            Clear();
+            for (var i = from; i < batch.ops.Count; i++)
+            {
+                ops.Add(batch.ops[i]);
+                textures.Add(batch.textures[i]);
+                bounds.Add(batch.bounds[i]);
+            }
+        }
+
+        /// <summary>Hands the kept calls to the batcher again, in their order, grouped as any new call would be.</summary>
+        public void Replay(DrawBatcher batch)
+        {
+            var held = CollectionsMarshal.AsSpan(ops);
+            for (var i = 0; i < held.Length; i++)
+                batch.Hold(held[i], textures[i], bounds[i]);
+        }
+
+        public void Clear()
+        {
+            ops.Clear();
+            textures.Clear();
+            bounds.Clear();
+        }
+    }
 
     static uint ShapesTexture => GetShapesTexture().Id;
 
@@ -130,9 +178,14 @@ public sealed class DrawBatcher
 
     void Add(in Op op, uint texture, Rectangle area)
     {
-        if (Invisible(op))
-            return;
+        if (!Invisible(op))
+            Hold(op, texture, area);
+    }
+
+    void Hold(in Op op, uint texture, Rectangle area)
+    {
         ops.Add(op);
+        textures.Add(texture);
         bounds.Add(area);
         var index = ops.Count - 1;
         for (var g = groups.Count - 1; g >= 0 && g >= groups.Count - LookBack; g--)
@@ -179,6 +232,7 @@ public sealed class DrawBatcher
         }
         groups.Clear();
         ops.Clear();
+        textures.Clear();
         bounds.Clear();
     }
 

@@ -40,6 +40,9 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     Font? referenceBold;
     int frames;
 
+    /// <summary>Moves on whenever the set of atlases changes: text drawn before may now be drawn with another atlas.</summary>
+    public int Generation { get; private set; }
+
     public FontCache(string regularPath, string boldPath, IEnumerable<string> extraTexts)
     {
         this.regularPath = regularPath;
@@ -184,6 +187,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
 
     void Adopt((int size, bool bold) key)
     {
+        Generation++;
         building.Remove(key, out var job);
         var font = Upload(job!.Result, key.bold);
         if (font == null)

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly Stack<Rectangle> clips = new();
     readonly DrawList drawList = new();
     readonly DrawBatcher batch = new();
+    readonly RetainedDraws retained = new();
     float screenW;
     float screenH;
     bool drawnOnce;
@@ -70,7 +71,7 @@ public sealed class RaylibRenderer : IDisposable
                     break;
                 default:
                     if (hidden == 0)
-                        DrawGraphic(item.Transform, item.Graphic!, item.Alpha);
+                        DrawRetained(item.Transform, item.Graphic!, item.Alpha);
                     break;
             }
         }
@@ -79,6 +80,16 @@ public sealed class RaylibRenderer : IDisposable
         if (layouts.Count > 512)
             layouts.Clear();
     }
+
+    /// <summary>The graphic's calls of the last frame when nothing they were made from changed, else made afresh.</summary>
+    void DrawRetained(RectTransform t, Graphic g, float alpha)
+    {
+        var v = Visible;
+        var key = DrawKey.Of(g, t, alpha, new Vector4(v.X, v.Y, v.Width, v.Height), new Vector2(screenW, screenH), g is Text ? fonts.Generation : 0);
+        retained.Draw(g, key, batch, drawFresh ??= DrawGraphic, t, alpha);
+    }
+
+    Action<RectTransform, Graphic, float>? drawFresh;
 
     void DrawGraphic(RectTransform t, Graphic g, float alpha)
     {
