@@ -281,6 +281,8 @@ public sealed class DrawBatcher
                     DrawTextPro(op.Font, (sbyte*)text, op.Origin, Vector2.Zero, op.Rotation, op.A, 0, op.Color);
                 break;
             default:
+                if (GlyphRun.TryDraw(op.Font, op.Text!, op.Origin, op.A, op.Color))
+                    break;
                 fixed (byte* text = Utf8(op.Text!))
                     DrawTextEx(op.Font, (sbyte*)text, op.Origin, op.A, 0, op.Color);
                 break;
