@@ -245,6 +245,7 @@ public sealed class DrawBatcher
             foreach (var i in group.Ops)
                 Issue(held[i]);
         }
+        ClosePatches();
         Discard();
     }
 
@@ -263,8 +264,31 @@ public sealed class DrawBatcher
         return bytes;
     }
 
+    // The texture of the run of nine-patches being added to raylib's batch, 0 when none is open.
+    uint patches;
+
+    void ClosePatches()
+    {
+        if (patches == 0)
+            return;
+        NinePatch.End();
+        patches = 0;
+    }
+
     unsafe void Issue(in Op op)
     {
+        if (op.Kind == Kind.NPatch && NinePatch.Handles(op.Texture, op.Patch, op.Rotation))
+        {
+            if (patches != op.Texture.Id)
+            {
+                ClosePatches();
+                NinePatch.Begin(op.Texture.Id);
+                patches = op.Texture.Id;
+            }
+            NinePatch.Add(op.Texture, op.Patch, op.Dest, op.Origin, op.Color);
+            return;
+        }
+        ClosePatches();
         switch (op.Kind)
         {
             case Kind.NPatch: DrawTextureNPatch(op.Texture, op.Patch, op.Dest, op.Origin, op.Rotation, op.Color); break;
