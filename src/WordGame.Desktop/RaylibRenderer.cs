@@ -10,7 +10,8 @@ namespace WordGame.Desktop;
 
 /// <summary>
 /// Draws what the scene holds, in the order of its <see cref="DrawList"/>: images as anti-aliased shapes or
-/// sprites, labels with the game font. It owns no game state; everything is recomputed from the scene each frame.
+/// sprites, labels with the game font. It owns no game state; a graphic's draw calls are kept from one frame to the
+/// next only while nothing they were made from has changed (<see cref="RetainedDraws"/>).
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
