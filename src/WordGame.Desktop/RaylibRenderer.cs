@@ -42,12 +42,13 @@ public sealed class RaylibRenderer : IDisposable
         ClearBackground(ToRl(ClearColor, 1));
         clips.Clear();
         scissor = null;
-        var items = drawList.Build(scene);
+        drawList.Build(scene);
+        var items = drawList.Span;
         if (!drawnOnce)
         {
             // The first frame waits for its atlases: all of them are started before any is waited for.
             drawnOnce = true;
-            for (var i = 0; i < items.Count; i++)
+            for (var i = 0; i < items.Length; i++)
             {
                 if (items[i].Step == DrawStep.Graphic && items[i].Graphic is Text label)
                     DrawText(items[i].Transform, label, items[i].Alpha, prepareOnly: true);
@@ -55,9 +56,9 @@ public sealed class RaylibRenderer : IDisposable
         }
         // Above zero while inside a mask that shows nothing: what it holds is skipped.
         var hidden = 0;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < items.Length; i++)
         {
-            var item = items[i];
+            ref readonly var item = ref items[i];
             switch (item.Step)
             {
                 case DrawStep.PushClip:

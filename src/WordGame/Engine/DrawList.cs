@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace WordGame.Engine;
 
 /// <summary>
@@ -13,6 +15,9 @@ public sealed class DrawList
     readonly Stack<List<DrawItem>> spare = new();
 
     public IReadOnlyList<DrawItem> Items => items;
+
+    /// <summary>The list as built last, to walk without an interface call per item.</summary>
+    public ReadOnlySpan<DrawItem> Span => CollectionsMarshal.AsSpan(items);
 
     /// <summary>Rebuilds the list for the scene as it is now (the lists are reused from frame to frame).</summary>
     public IReadOnlyList<DrawItem> Build(Scene scene)
@@ -45,7 +50,7 @@ public sealed class DrawList
             deferred.Push(spare.Count > 0 ? spare.Pop() : new List<DrawItem>());
         if (o.Graphics > 0)
         {
-            var components = o.Components;
+            var components = o.ComponentList;
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not Graphic g || !g.enabled)
@@ -57,7 +62,7 @@ public sealed class DrawList
                     items.Add(item);
             }
         }
-        var children = t.Children;
+        var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)
             Walk(children[i], alpha);
         if (scope)

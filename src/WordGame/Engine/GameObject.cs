@@ -45,6 +45,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // The list itself, for the engine's walks of every frame (no interface call per component).
+    internal List<Component> ComponentList => components;
+
     // What the draw list asks of every object each frame, kept as components are added (none is ever removed).
     internal CanvasGroup? Group { get; private set; }
     internal bool Masked { get; private set; }

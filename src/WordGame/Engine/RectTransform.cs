@@ -34,6 +34,9 @@ public sealed class RectTransform : Component
 
     public RectTransform? parent { get; private set; }
     public IReadOnlyList<RectTransform> Children => children;
+
+    // The list itself, for the engine's walks of every frame (no interface call per child).
+    internal List<RectTransform> ChildList => children;
     public int childCount => children.Count;
     public RectTransform GetChild(int index) => children[index];
 
