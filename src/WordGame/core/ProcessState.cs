@@ -30,6 +30,7 @@ public static class ProcessState
         AudioManager.SecondsToWaitBetweenLevelAnimations = AudioManager.DefaultSecondsBetweenLevelAnimations;
         BackgroundMusicScript.initVolume = 1f;
         AdMobAdsScript.ResetClassState();
+        WordPool.ForgetPendingLoad();
         WordPool.wordPool = new();
         WordPool.trailPool = new();
         TrailPool.trailPool = new();
