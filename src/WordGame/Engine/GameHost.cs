@@ -30,7 +30,6 @@ public sealed class GameHost : IDisposable
     /// <summary>Puts the definition's process-wide state back, builds the scene on the host's services, and starts it.</summary>
     public static GameHost Create(HostOptions options, SceneDefinition definition)
     {
-        Warmup.Start();
         // Every start succeeds: a data directory that cannot be used gives way to a temporary one, and the player is told.
         var notice = options.Notice ?? options.Preferences?.Notice ?? new StorageNotice();
         var dataDirectory = DataDirectories.Prepare(options.DataDirectory, notice);

@@ -19,6 +19,7 @@ public static class ProcessState
 
     public static void Reset(SceneServices services, Lang language)
     {
+        StartWarmup.Start(language);
         CFG.ResetToDefaults(language);
         L.Fill(ApplicationIdPrefix + L.str(language).ToLowerInvariant());
         CFG.setPlayerSettings(language);

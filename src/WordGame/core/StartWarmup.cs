@@ -1,0 +1,31 @@
+using System.Globalization;
+
+namespace WordGame.Scripts;
+
+/// <summary>
+/// One-time work of the process that the first screen would otherwise wait for on the main thread, started once on
+/// a worker as early as the host can (the desktop host does it before it opens its window): what the main thread
+/// needs later it then finds done, or waits only for the rest of it. Nothing here changes what the game does.
+/// </summary>
+public static class StartWarmup
+{
+    static int started;
+
+    public static void Start(Lang language)
+    {
+        if (Interlocked.Exchange(ref started, 1) != 0)
+            return;
+        _ = Task.Run(() =>
+        {
+            // The first culture-aware casing (a category name's first letter) opens the culture's collator: ~5 ms.
+            var culture = CultureInfo.CurrentCulture;
+            _ = char.ToUpper('a', culture);
+            _ = culture.TextInfo.ToTitleCase("a".ToLower(culture));
+            // The settings' developer-device digest loads the platform's crypto library: ~5 ms.
+            _ = UI.KADUUtils.MD5Hash("");
+            // The language's text table: the JSON reader's first use and the table itself, kept by the tables' cache.
+            if (Enum.IsDefined(language))
+                _ = TextTables.Of(language);
+        });
+    }
+}
