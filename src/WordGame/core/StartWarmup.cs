@@ -26,6 +26,9 @@ public static class StartWarmup
             // The language's text table: the JSON reader's first use and the table itself, kept by the tables' cache.
             if (Enum.IsDefined(language))
                 _ = TextTables.Of(language);
+            // Text layout, which every label and dialog of the first screen runs: its generic collections over the
+            // engine's value types are compiled on first use, not ahead.
+            _ = Engine.TextLayout.Fit("<b>Warm</b> up\nthe <color=#fff>layout</color> of a text", true, false, 40, 20, true, true, 1, new System.Numerics.Vector2(120, 60), new Engine.ApproximateTextMeasurer());
         });
     }
 }
