@@ -26,6 +26,21 @@ public static class StartWarmup
             // The language's text table: the JSON reader's first use and the table itself, kept by the tables' cache.
             if (Enum.IsDefined(language))
                 _ = TextTables.Of(language);
+            // The JSON writer of the preferences, and of the hosts' analytics and notification files, with either escaping.
+            foreach (var encoder in new[] { null, System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping })
+            {
+                using var w = new System.Text.Json.Utf8JsonWriter(new System.Buffers.ArrayBufferWriter<byte>(), new System.Text.Json.JsonWriterOptions { Indented = encoder == null, Encoder = encoder });
+                w.WriteStartObject();
+                w.WriteString("text", "warm \u2b50 up");
+                w.WriteNumber("int", 1);
+                w.WriteNumber("float", 1.5f);
+                w.WriteBoolean("bool", true);
+                w.WriteStartObject("object");
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            // A new installation's identifier, made at its first start.
+            _ = Guid.NewGuid().ToString("D");
             // Text layout, which every label and dialog of the first screen runs: its generic collections over the
             // engine's value types are compiled on first use, not ahead.
             _ = Engine.TextLayout.Fit("<b>Warm</b> up\nthe <color=#fff>layout</color> of a text", true, false, 40, 20, true, true, 1, new System.Numerics.Vector2(120, 60), new Engine.ApproximateTextMeasurer());
