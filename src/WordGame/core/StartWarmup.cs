@@ -21,20 +21,34 @@ public static class StartWarmup
             return;
         _ = Task.Run(() =>
         {
-            Culture();
-            // The settings' developer-device digest loads the platform's crypto library: ~5 ms.
-            _ = UI.KADUUtils.MD5Hash("");
-            // The language's text table: the JSON reader's first use and the table itself, kept by the tables' cache.
-            if (Enum.IsDefined(language))
-                _ = TextTables.Of(language);
-            Json();
-            // A new installation's identifier, made at its first start.
-            _ = Guid.NewGuid().ToString("D");
-            // Text layout, which every label and dialog of the first screen runs: its generic collections over the
-            // engine's value types are compiled on first use, not ahead.
-            _ = Engine.TextLayout.Fit("<b>Warm</b> up\nthe <color=#fff>layout</color> of a text", true, false, 40, 20, true, true, 1, new Vector2(120, 60), new Engine.ApproximateTextMeasurer());
-            Collections();
+            try
+            {
+                Run(language);
+            }
+            catch (Exception e)
+            {
+                // Only time is lost: the main thread does the same work when it comes to it.
+                Engine.Log.Info("[StartWarmup] The start-up warm-up stopped: " + e.Message);
+            }
         });
+    }
+
+    /// <summary>The warm-up's work, on the calling thread.</summary>
+    internal static void Run(Lang language)
+    {
+        Culture();
+        // The settings' developer-device digest loads the platform's crypto library: ~5 ms.
+        _ = UI.KADUUtils.MD5Hash("");
+        // The language's text table: the JSON reader's first use and the table itself, kept by the tables' cache.
+        if (Enum.IsDefined(language))
+            _ = TextTables.Of(language);
+        Json();
+        // A new installation's identifier, made at its first start.
+        _ = Guid.NewGuid().ToString("D");
+        // Text layout, which every label and dialog of the first screen runs: its generic collections over the
+        // engine's value types are compiled on first use, not ahead.
+        _ = Engine.TextLayout.Fit("<b>Warm</b> up\nthe <color=#fff>layout</color> of a text", true, false, 40, 20, true, true, 1, new Vector2(120, 60), new Engine.ApproximateTextMeasurer());
+        Collections();
     }
 
     // The first culture-aware casing (a category name's first letter) opens the culture's collator: ~5 ms.
