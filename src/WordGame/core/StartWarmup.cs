@@ -77,7 +77,8 @@ public static class StartWarmup
     }
 
     // Collections over value types that the scene build and the first frame use (the landscape nudges, the levels
-    // done, measured text widths, the notifications' order): compiled on first use. The code made for one reference
+    // done, measured text widths, the notifications' order, the components' update flags, the draw list): compiled
+    // on first use. The code made for one reference
     // type argument serves every other, the game's own types included.
     static void Collections()
     {
@@ -85,6 +86,8 @@ public static class StartWarmup
         var done = new OrderedDictionary<string, bool>();
         var widths = new Dictionary<(string, bool), float>();
         var pairs = new List<(int, object)>();
+        var overrides = new System.Collections.Concurrent.ConcurrentDictionary<Type, (bool, bool)>();
+        var drawn = new List<Engine.DrawItem>();
         for (var i = 0; i < 40; i++)
         {
             var key = i.ToString(CultureInfo.InvariantCulture);
@@ -92,7 +95,15 @@ public static class StartWarmup
             done[key] = true;
             widths[(key, false)] = i;
             pairs.Add((i, key));
+            _ = overrides.TryAdd(i % 2 == 0 ? typeof(int) : typeof(string), (true, false));
+            drawn.Add(new Engine.DrawItem(Engine.DrawStep.Graphic, null!, null, 1f));
         }
+        _ = overrides.TryGetValue(typeof(int), out _);
+        drawn.AddRange(drawn.GetRange(0, 2));
+        var alpha = 0f;
+        for (var i = 0; i < drawn.Count; i++)
+            alpha += drawn[i].Alpha;
+        drawn.Clear();
         _ = nudges.TryGetValue("1", out _);
         _ = done.TryGetValue("1", out _);
         _ = widths.TryGetValue(("1", true), out _);
@@ -101,6 +112,6 @@ public static class StartWarmup
             sum += i;
         foreach (var s in pairs.Select(p => (string)p.Item2).OrderBy(s => new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Local).AddDays(-s.Length)))
             sum += s.Length;
-        GC.KeepAlive(sum);
+        GC.KeepAlive(sum + alpha);
     }
 }
