@@ -77,8 +77,8 @@ public static class StartWarmup
     }
 
     // Collections over value types that the scene build and the first frame use (the landscape nudges, the levels
-    // done, measured text widths, the notifications' order, the components' update flags, the draw list): compiled
-    // on first use. The code made for one reference
+    // done, measured text widths, the notifications' order, the components' update flags, the draw list, the
+    // layout's sums): compiled on first use. The code made for one reference
     // type argument serves every other, the game's own types included.
     static void Collections()
     {
@@ -112,6 +112,10 @@ public static class StartWarmup
             sum += i;
         foreach (var s in pairs.Select(p => (string)p.Item2).OrderBy(s => new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Local).AddDays(-s.Length)))
             sum += s.Length;
-        GC.KeepAlive(sum + alpha);
+        // The layout's sums of its children's sizes.
+        var children = pairs.ConvertAll(p => p.Item2);
+        var widthsOfChildren = children.Select(c => 1.5f).ToList();
+        var total = children.Sum(c => 0.5f) + widthsOfChildren.Sum() + widthsOfChildren[0];
+        GC.KeepAlive(sum + alpha + total);
     }
 }
