@@ -13,7 +13,7 @@ public readonly record struct DrawKey(int Version, Matrix3x2 World, Rect Rect, f
     public static DrawKey Of(Graphic g, RectTransform t, float alpha, Vector4 visible, Vector2 screen, int atlases) =>
         new(g.Version, t.WorldMatrix, t.rect, alpha, visible, screen, atlases);
 
-    // Field by field: the generated equality goes through a comparer per field, several times slower on every graphic of every frame.
+    // Field by field, without the generated equality's comparer call per field: this runs for every graphic of every frame.
     public bool Same(in DrawKey other) =>
         Version == other.Version && Atlases == other.Atlases && Alpha == other.Alpha && World == other.World
         && Rect.x == other.Rect.x && Rect.y == other.Rect.y && Rect.width == other.Rect.width && Rect.height == other.Rect.height
