@@ -29,6 +29,8 @@ public sealed class FontCache : ITextMeasurer, IDisposable
     readonly byte[] regularFile;
     readonly byte[] boldFile;
     readonly int[] codepoints;
+    // Atlases kept as one channel of coverage (half the texture memory), where the GL allows it.
+    readonly bool coverageOnly;
     readonly Dictionary<(int size, bool bold), Font> atlases = new();
     readonly Dictionary<(int size, bool bold), Task<Rasterised>> building = new();
     readonly HashSet<(int size, bool bold)> failed = new();
@@ -47,6 +49,7 @@ public sealed class FontCache : ITextMeasurer, IDisposable
         regularFile = ReadFont(regularPath);
         boldFile = ReadFont(boldPath);
         codepoints = Codepoints(extraTexts);
+        coverageOnly = CoverageTexture.Available();
         // The reference atlases are needed by the first layout; they are made beside the scene's construction.
         referenceRegularJob = Start(ReferenceSize, false);
         referenceBoldJob = Start(ReferenceSize, true);
@@ -115,6 +118,12 @@ public sealed class FontCache : ITextMeasurer, IDisposable
                 return default;
             Rectangle* recs = null;
             var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            if (coverageOnly && atlas.Width > 0)
+            {
+                var coverage = CoverageTexture.FromGrayAlpha(atlas);
+                UnloadImage(atlas);
+                atlas = coverage;
+            }
             return new Rasterised(glyphs, recs, codepoints.Length, atlas, size);
         }
     }
@@ -139,6 +148,14 @@ public sealed class FontCache : ITextMeasurer, IDisposable
             Recs = r.Recs,
             Texture = LoadTextureFromImage(r.Atlas),
         };
+        if (r.Atlas.Format == PixelFormat.UncompressedGrayscale && !CoverageTexture.Apply(font.Texture.Id))
+        {
+            // The driver dropped the swizzle after all: the atlas goes up as raylib makes it.
+            UnloadTexture(font.Texture);
+            var grayAlpha = CoverageTexture.ToGrayAlpha(r.Atlas);
+            font.Texture = LoadTextureFromImage(grayAlpha);
+            UnloadImage(grayAlpha);
+        }
         UnloadImage(r.Atlas);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
