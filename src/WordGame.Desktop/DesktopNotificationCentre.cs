@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using WordGame.Engine;
 
 namespace WordGame.Desktop;
@@ -13,7 +13,7 @@ namespace WordGame.Desktop;
 /// is closed; while it runs, a notification that falls due is handed to the desktop's notification service through
 /// notify-send when it is installed, and otherwise only noted in the log. A repeating one then moves to its next time.
 /// </summary>
-public sealed partial class DesktopNotificationCentre : INotificationCentre
+public sealed class DesktopNotificationCentre : INotificationCentre
 {
     public const string FileName = "notifications.json";
 
@@ -176,12 +176,39 @@ public sealed partial class DesktopNotificationCentre : INotificationCentre
         dirty = false;
     }
 
-    // The writer escapes every character beyond the first plane; the emoji of the titles are written as they are.
-    [GeneratedRegex(@"(?<=(?:^|[^\\])(?:\\\\)*)\\u(D[89AB][0-9A-F]{2})\\u(D[C-F][0-9A-F]{2})", RegexOptions.IgnoreCase)]
-    private static partial Regex EscapedPair();
+    // The writer escapes every character beyond the first plane (as a pair of \u escapes); the emoji of the titles
+    // are written as they are. Scanned by hand: a regular expression would load its engine for this one call.
+    static string Readable(string json)
+    {
+        if (!json.Contains("\\u", StringComparison.Ordinal))
+            return json;
+        var sb = new StringBuilder(json.Length);
+        for (var i = 0; i < json.Length; i++)
+        {
+            var c = json[i];
+            if (c != '\\' || i + 1 >= json.Length)
+            {
+                sb.Append(c);
+                continue;
+            }
+            if (i + 12 <= json.Length && json[i + 1] == 'u' && json[i + 6] == '\\' && json[i + 7] == 'u'
+                && Hex(json.AsSpan(i + 2, 4)) is var high && char.IsHighSurrogate((char)high)
+                && Hex(json.AsSpan(i + 8, 4)) is var low && char.IsLowSurrogate((char)low))
+            {
+                sb.Append((char)high).Append((char)low);
+                i += 11;
+                continue;
+            }
+            // Any other escape, an escaped backslash included, stays as it is: both of its characters.
+            sb.Append(c).Append(json[i + 1]);
+            i++;
+        }
+        return sb.ToString();
+    }
 
-    static string Readable(string json) => EscapedPair().Replace(json, m =>
-        char.ConvertFromUtf32(char.ConvertToUtf32((char)Convert.ToInt32(m.Groups[1].Value, 16), (char)Convert.ToInt32(m.Groups[2].Value, 16))));
+    // Four hex digits, or -1.
+    static int Hex(ReadOnlySpan<char> digits) =>
+        int.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v) ? v : -1;
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program)
