@@ -197,6 +197,10 @@ public static class Program
             input.Sample();
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // The start leaves megabytes of garbage (content, text tables, the scene's construction) in regions the
+            // collector would keep committed; once the first screen is up they are collected and handed back (a few ms, once).
+            if (frame == 0)
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             frameLog?.End(frame, sw.Elapsed.TotalMilliseconds, script?.Current, shot != null || smokeShot != null);
             frame++;
             if (smokeShot != null || (perf != null && perf.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
