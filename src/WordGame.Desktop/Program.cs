@@ -75,6 +75,8 @@ public static class Program
 
     static void Run(Options o, string dataDir, Lang lang, string contentRoot, StorageNotice notice)
     {
+        // Beside the window's opening, which takes the main thread for most of the start.
+        StartWarmup.Start(lang);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var clock = new SystemClock();
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
