@@ -9,7 +9,8 @@ namespace WordGame.Desktop;
 
 /// <summary>
 /// The desktop's local notifications. The pending set is kept in "notifications.json" in the data directory (fire
-/// time, repeat, title, body), rewritten atomically after every change. A desktop cannot show anything while the game
+/// time, repeat, title, body), rewritten atomically after a change (a burst of changes, as the start's cancel and
+/// reschedule, is written once, <see cref="WriteAfterPumps"/> frames after it began; <see cref="Flush"/> at exit). A desktop cannot show anything while the game
 /// is closed; while it runs, a notification that falls due is handed to the desktop's notification service through
 /// notify-send when it is installed, and otherwise only noted in the log. A repeating one then moves to its next time.
 /// </summary>
@@ -25,6 +26,14 @@ public sealed class DesktopNotificationCentre : INotificationCentre
     bool registered;
     int badge;
     bool dirty;
+    int pumpsSinceChange;
+
+    /// <summary>
+    /// How many pumps (frames) a change waits before it is written; 0 writes at the pump after it. The file is only a
+    /// record (the game schedules its notifications again at every start), so a change lost to a kill in between costs
+    /// nothing, while the write no longer lands in the first frame, which the start's rescheduling always dirties.
+    /// </summary>
+    public int WriteAfterPumps { get; init; }
 
     /// <param name="notifySend">The notify-send program, or null when the desktop has none (found on PATH by <see cref="FindOnPath"/>).</param>
     public DesktopNotificationCentre(string dataDirectory, IClock clock, string? notifySend, Func<ProcessStartInfo, Process?>? start = null, IFileOperations? files = null)
@@ -115,6 +124,13 @@ public sealed class DesktopNotificationCentre : INotificationCentre
             }
             dirty = true;
         }
+        if (dirty && pumpsSinceChange++ >= WriteAfterPumps)
+            Write();
+    }
+
+    /// <summary>Writes what changed now (at exit).</summary>
+    public void Flush()
+    {
         if (dirty)
             Write();
     }
@@ -174,6 +190,7 @@ public sealed class DesktopNotificationCentre : INotificationCentre
         // A failed write is logged by AtomicFile and tried again at the next change, not every frame.
         AtomicFile.WriteAllText(FilePath, Readable(System.Text.Encoding.UTF8.GetString(ms.ToArray())) + "\n", files);
         dirty = false;
+        pumpsSinceChange = 0;
     }
 
     // The writer escapes every character beyond the first plane (as a pair of \u escapes); the emoji of the titles

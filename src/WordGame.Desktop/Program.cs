@@ -98,7 +98,7 @@ public static class Program
         using var probe = new HttpConnectivityProbe();
         var clipboard = new RaylibClipboard();
         var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
-        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send")) { WriteAfterPumps = 30 };
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -218,6 +218,7 @@ public static class Program
         window.Save();
         host.Dispose();
         notifications.Pump();
+        notifications.Flush();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
         fonts.Dispose();
