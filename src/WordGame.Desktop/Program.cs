@@ -98,7 +98,7 @@ public static class Program
         using var probe = new HttpConnectivityProbe();
         var clipboard = new RaylibClipboard();
         var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
-        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send")) { WriteAfterPumps = 30 };
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -199,6 +199,10 @@ public static class Program
             input.Sample();
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // The start leaves megabytes of garbage (content, text tables, the scene's construction) in regions the
+            // collector would keep committed; once the first screen is up they are collected and handed back (a few ms, once).
+            if (frame == 0)
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             frameLog?.End(frame, sw.Elapsed.TotalMilliseconds, script?.Current, shot != null || smokeShot != null);
             frame++;
             if (smokeShot != null || (perf != null && perf.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
@@ -214,6 +218,7 @@ public static class Program
         window.Save();
         host.Dispose();
         notifications.Pump();
+        notifications.Flush();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
         fonts.Dispose();
