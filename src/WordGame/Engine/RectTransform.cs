@@ -343,7 +343,7 @@ public sealed class RectTransform : Component
             gameObject.Scene.AddRoot(gameObject);
         Resized();
         // It may now lie under a hidden parent: a frame pass running now checks again.
-        gameObject.Scene.ActivationChanges++;
+        gameObject.Scene.HierarchyChanged(this);
         // The old parent's layout loses a child, the new one's gains one.
         if (oldParent != null)
             gameObject.Scene.MarkLayoutDirty(oldParent);
@@ -377,7 +377,7 @@ public sealed class RectTransform : Component
         }
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        gameObject.Scene.ActivationChanges++;
+        gameObject.Scene.HierarchyChanged(this);
         // The order matters to the parent's layout only.
         gameObject.Scene.MarkLayoutDirty(parent);
     }

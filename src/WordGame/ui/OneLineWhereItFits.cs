@@ -30,7 +30,8 @@ public sealed class OneLineWhereItFits : Component
         Scene.EnsureLayout();
         var r = transform.rect;
         var box = new Vector2(r.width, r.height);
-        if (ReferenceEquals(decidedText, label.text) && decidedBox == box)
+        // Compared by content: a label given the same text anew each frame is not fitted again each frame.
+        if (string.Equals(decidedText, label.text, StringComparison.Ordinal) && decidedBox == box)
             return;
         decidedText = label.text;
         decidedBox = box;
