@@ -452,11 +452,15 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Start passes run so far (each walks every active object).</summary>
+    internal long StartPasses { get; private set; }
+
     void StartPending()
     {
         if (!startsPending)
             return;
         startsPending = false;
+        StartPasses++;
         try
         {
             RunPass(Pass.Start);
