@@ -368,7 +368,8 @@ public sealed class Scene
         return (updates, tagged);
     }
 
-    // Whether showing the subtree can give the Start pass work: a component there not started yet.
+    // Whether showing the subtree can give the Start pass work: an enabled component there not started yet (one
+    // disabled asks for the pass itself when it is enabled).
     internal bool AnyUnstarted(RectTransform t)
     {
         subtreeWalk.Clear();
@@ -379,7 +380,7 @@ public sealed class Scene
             var components = o.gameObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (!components[i].started)
+                if (!components[i].started && components[i].enabled)
                 {
                     subtreeWalk.Clear();
                     return true;

@@ -214,6 +214,7 @@ public sealed class ComponentLifecycleTests
     {
         { "a started object hidden and shown again", false },
         { "a started parent shown again with a started child", false },
+        { "a started object with a disabled component shown again", false },
         { "a started parent shown again with a child added while it was hidden", true },
         { "an object never shown before", true },
         { "a started object given a new component while hidden", true },
@@ -224,13 +225,15 @@ public sealed class ComponentLifecycleTests
     public void Showing_an_object_runs_a_start_pass_only_when_something_there_has_not_started(string change, bool runsStartPass)
     {
         GameObject pooled = null!, fresh = null!;
-        Recorder child = null!;
+        Recorder child = null!, idle = null!;
         using var s = new TestScene(_ =>
         {
             var canvas = Build.Canvas();
             pooled = new GameObject("Pooled", canvas);
             pooled.AddComponent<Recorder>();
             child = new GameObject("Child", pooled.transform).AddComponent<Recorder>();
+            idle = child.gameObject.AddComponent<Recorder>();
+            idle.enabled = false;
             fresh = new GameObject("Fresh", canvas);
             fresh.AddComponent<Recorder>();
             fresh.SetActive(false);
@@ -246,6 +249,7 @@ public sealed class ComponentLifecycleTests
                 shown = child.gameObject;
                 break;
             case "a started parent shown again with a started child":
+            case "a started object with a disabled component shown again":
                 pooled.SetActive(false);
                 s.Host.Step();
                 break;
@@ -275,6 +279,11 @@ public sealed class ComponentLifecycleTests
         Assert.Single(child.Calls, "Start");
         if (late != null)
             Assert.Equal(new[] { "Start", "Update", "LateUpdate" }, late.Calls);
+        // The disabled one starts once it is enabled.
+        Assert.Empty(idle.Calls);
+        idle.enabled = true;
+        s.Host.Step();
+        Assert.Equal(new[] { "Start", "Update", "LateUpdate" }, idle.Calls);
     }
 
     [Fact]
