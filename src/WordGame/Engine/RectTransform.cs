@@ -375,7 +375,11 @@ public sealed class RectTransform : Component
             gameObject.Scene.SetRootIndex(gameObject, index);
             return;
         }
-        parent.children.Remove(this);
+        var at = parent.children.IndexOf(this);
+        // Already there (the trace line's end, kept last): nothing moves, so nothing is queued.
+        if (at == Math.Clamp(index, 0, parent.children.Count - 1))
+            return;
+        parent.children.RemoveAt(at);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         gameObject.Scene.HierarchyChanged(this);
         // The order matters to the parent's layout only.

@@ -154,6 +154,7 @@ public sealed class ComponentLifecycleTests
         { "a quiet object re-parented", new[] { "A", "B", "Inner", "R" }, false },
         { "a quiet object destroyed", new[] { "A", "B", "Inner", "R" }, false },
         { "a new quiet object", new[] { "A", "B", "Inner", "R" }, false },
+        { "the last child moved last, where it is", new[] { "A", "B", "Inner", "R" }, false },
     };
 
     [Theory]
@@ -199,6 +200,7 @@ public sealed class ComponentLifecycleTests
             case "a quiet object re-parented": quiet.transform.SetParent(b.transform); break;
             case "a quiet object destroyed": GameObject.Destroy(quiet); break;
             case "a new quiet object": _ = new GameObject("Newcomer", a.transform); break;
+            case "the last child moved last, where it is": outer.transform.SetAsLastSibling(); break;
         }
         log.Clear();
         s.Host.Step();
