@@ -188,11 +188,10 @@ public static class Program
             if (input.KeyPressed(KeyboardKey.F12) && o.DumpScene != null)
                 SceneDump.Write(scene, o.DumpScene);
             var smokeShot = o.SmokeFrames > 0 && frame + 1 >= o.SmokeFrames ? o.SmokeOut : null;
-            foreach (var file in new[] { shot, smokeShot })
-            {
-                if (file != null)
-                    _ = Screenshot(file);
-            }
+            if (shot != null)
+                _ = Screenshot(shot);
+            if (smokeShot != null)
+                _ = Screenshot(smokeShot);
             frameTimes.Add(sw.Elapsed.TotalMilliseconds);
             input.Clear();
             EndDrawing();
