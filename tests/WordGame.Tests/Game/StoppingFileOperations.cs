@@ -57,6 +57,7 @@ public sealed class StoppingFileOperations : IFileOperations
     void Arm()
     {
         Done.Clear();
+        tornInPlace = null;
         durable.Clear();
         syncedData.Clear();
         dirtyData.Clear();
@@ -122,7 +123,12 @@ public sealed class StoppingFileOperations : IFileOperations
     public void WriteAt(string path, long offset, ReadOnlySpan<byte> bytes)
     {
         var copy = bytes.ToArray();
-        Gate("write-at", path, () => DiskFileOperations.Instance.WriteAt(path, offset, Torn(copy)));
+        Gate("write-at", path, () =>
+        {
+            var torn = Torn(copy);
+            DiskFileOperations.Instance.WriteAt(path, offset, torn);
+            tornInPlace = (Path.GetFullPath(path), offset, torn);
+        });
         path = Path.GetFullPath(path);
         Touch(path);
         DiskFileOperations.Instance.WriteAt(path, offset, copy);
@@ -134,7 +140,8 @@ public sealed class StoppingFileOperations : IFileOperations
         if (Tear == Tear.Prefix)
             return bytes[..(bytes.Length / 2)];
         var torn = (byte[])bytes.Clone();
-        new Random(bytes.Length).NextBytes(torn.AsSpan(Math.Min(bytes.Length, 512)));
+        // A journal slot's header stays whole: only its checksum can tell the text is not.
+        new Random(bytes.Length).NextBytes(torn.AsSpan(Math.Min(bytes.Length - 1, SaveJournal.HeaderSize)));
         return torn;
     }
 
@@ -229,7 +236,13 @@ public sealed class StoppingFileOperations : IFileOperations
         return bytes[..(bytes.Length / 2)];
     }
 
-    /// <summary>The machine stops now: every touched file goes back to what had been made durable.</summary>
+    // The write in place the stop came in, as far as it got.
+    (string path, long offset, byte[] bytes)? tornInPlace;
+
+    /// <summary>
+    /// The machine stops now: every touched file goes back to what had been made durable, except that a write in
+    /// place it stopped in may have reached the disk in part.
+    /// </summary>
     public void PowerCut()
     {
         Killed = true;
@@ -243,6 +256,8 @@ public sealed class StoppingFileOperations : IFileOperations
             else
                 File.WriteAllBytes(path, bytes);
         }
+        if (tornInPlace is var (tornPath, offset, torn) && File.Exists(tornPath))
+            DiskFileOperations.Instance.WriteAt(tornPath, offset, torn);
     }
 
     /// <summary>
