@@ -33,24 +33,25 @@ public sealed class DiskFileOperations : IFileOperations
 
     public void SyncData(string path)
     {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.None);
-        if (OperatingSystem.IsLinux() && DataSync(fs))
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.None);
+        if (OperatingSystem.IsLinux() && DataSync(handle, path))
             return;
         // Elsewhere the full sync (on macOS it asks the drive to flush its cache as well).
+        using var fs = new FileStream(handle, FileAccess.Write, 1);
         fs.Flush(true);
     }
 
     static bool dataSyncMissing;
 
     /// <summary>fdatasync: the bytes, and only the metadata needed to read them back (not the modification time).</summary>
-    static bool DataSync(FileStream fs)
+    static bool DataSync(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
     {
         if (dataSyncMissing)
             return false;
         int result;
         try
         {
-            result = fdatasync_native(fs.SafeFileHandle);
+            result = fdatasync_native(handle);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -58,7 +59,7 @@ public sealed class DiskFileOperations : IFileOperations
             return false;
         }
         if (result != 0)
-            throw new IOException($"could not sync \"{Path.GetFileName(fs.Name)}\": {Marshal.GetLastPInvokeErrorMessage()}");
+            throw new IOException($"could not sync \"{Path.GetFileName(path)}\": {Marshal.GetLastPInvokeErrorMessage()}");
         return true;
     }
 
