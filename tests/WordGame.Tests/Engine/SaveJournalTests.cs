@@ -250,6 +250,32 @@ public sealed class SaveJournalTests : IDisposable
         Assert.Equal(Text(5), Load());
     }
 
+    // A full disk during the first save (the journal is built) or a later one (written in place).
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_journaled_save_refused_by_a_full_disk_keeps_the_last_one_and_is_written_by_a_later_retry(int savedBefore)
+    {
+        var disk = new FullDiskFileOperations { Full = false };
+        var data = new AppData(disk);
+        for (var i = 1; i < savedBefore; i++)
+            Save(data, SavePath, Text(i));
+        disk.Full = true;
+        using var log = new ErrorLog();
+        Assert.False(data.WriteJournaled(SavePath, Encoding.UTF8.GetBytes(Text(50))));
+        Assert.Equal(new[] { SavePath }, data.PendingWrites);
+        Assert.Equal(savedBefore == 1 ? null : Text(savedBefore - 1), Load());
+
+        disk.Full = false;
+        var now = new DateTime(2026, 5, 1);
+        data.RetryPending(now);
+        data.RetryPending(now.AddMinutes(2));
+        Assert.Empty(data.PendingWrites);
+        Assert.Equal(Text(50), Encoding.UTF8.GetString(SaveJournal.Read(JournalPath).Newest!.Text));
+        Assert.Equal(Text(50), File.ReadAllText(SavePath));
+        Assert.Equal(Text(50), Load());
+    }
+
     [Fact]
     public void The_slots_grow_with_the_text_and_keep_their_size_while_it_fits()
     {
