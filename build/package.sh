@@ -83,7 +83,9 @@ linux-x64)
   opt="$root/opt/$exe"
   mkdir -p "$opt" "$root/usr/games" "$root/usr/share/applications" "$root/DEBIAN"
   cp -a "$publish/." "$opt/"
-  printf '#!/bin/sh\nexec /opt/%s/%s "$@"\n' "$exe" "$exe" > "$root/usr/games/$exe"
+  # One malloc arena unless the player chose otherwise: set before the runtime's first threads start, it keeps
+  # about 10 MiB fewer pages resident (the game's own call at the start of Main comes after those threads).
+  printf '#!/bin/sh\nexport MALLOC_ARENA_MAX="${MALLOC_ARENA_MAX:-1}"\nexec /opt/%s/%s "$@"\n' "$exe" "$exe" > "$root/usr/games/$exe"
   desktop_entry "/usr/games/$exe" "$id" > "$root/usr/share/applications/$id.desktop"
   for png in build/icons/hicolor/*/icon.png; do
     size=$(basename "$(dirname "$png")")

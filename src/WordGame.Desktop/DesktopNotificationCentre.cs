@@ -1,19 +1,20 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using WordGame.Engine;
 
 namespace WordGame.Desktop;
 
 /// <summary>
 /// The desktop's local notifications. The pending set is kept in "notifications.json" in the data directory (fire
-/// time, repeat, title, body), rewritten atomically after every change. A desktop cannot show anything while the game
+/// time, repeat, title, body), rewritten atomically after a change (a burst of changes, as the start's cancel and
+/// reschedule, is written once, <see cref="WriteAfterPumps"/> frames after it began; <see cref="Flush"/> at exit). A desktop cannot show anything while the game
 /// is closed; while it runs, a notification that falls due is handed to the desktop's notification service through
 /// notify-send when it is installed, and otherwise only noted in the log. A repeating one then moves to its next time.
 /// </summary>
-public sealed partial class DesktopNotificationCentre : INotificationCentre
+public sealed class DesktopNotificationCentre : INotificationCentre
 {
     public const string FileName = "notifications.json";
 
@@ -25,6 +26,14 @@ public sealed partial class DesktopNotificationCentre : INotificationCentre
     bool registered;
     int badge;
     bool dirty;
+    int pumpsSinceChange;
+
+    /// <summary>
+    /// How many pumps (frames) a change waits before it is written; 0 writes at the pump after it. The file is only a
+    /// record (the game schedules its notifications again at every start), so a change lost to a kill in between costs
+    /// nothing, while the write no longer lands in the first frame, which the start's rescheduling always dirties.
+    /// </summary>
+    public int WriteAfterPumps { get; init; }
 
     /// <param name="notifySend">The notify-send program, or null when the desktop has none (found on PATH by <see cref="FindOnPath"/>).</param>
     public DesktopNotificationCentre(string dataDirectory, IClock clock, string? notifySend, Func<ProcessStartInfo, Process?>? start = null, IFileOperations? files = null)
@@ -115,6 +124,13 @@ public sealed partial class DesktopNotificationCentre : INotificationCentre
             }
             dirty = true;
         }
+        if (dirty && pumpsSinceChange++ >= WriteAfterPumps)
+            Write();
+    }
+
+    /// <summary>Writes what changed now (at exit).</summary>
+    public void Flush()
+    {
         if (dirty)
             Write();
     }
@@ -174,14 +190,42 @@ public sealed partial class DesktopNotificationCentre : INotificationCentre
         // A failed write is logged by AtomicFile and tried again at the next change, not every frame.
         AtomicFile.WriteAllText(FilePath, Readable(System.Text.Encoding.UTF8.GetString(ms.ToArray())) + "\n", files);
         dirty = false;
+        pumpsSinceChange = 0;
     }
 
-    // The writer escapes every character beyond the first plane; the emoji of the titles are written as they are.
-    [GeneratedRegex(@"(?<=(?:^|[^\\])(?:\\\\)*)\\u(D[89AB][0-9A-F]{2})\\u(D[C-F][0-9A-F]{2})", RegexOptions.IgnoreCase)]
-    private static partial Regex EscapedPair();
+    // The writer escapes every character beyond the first plane (as a pair of \u escapes); the emoji of the titles
+    // are written as they are. Scanned by hand: a regular expression would load its engine for this one call.
+    static string Readable(string json)
+    {
+        if (!json.Contains("\\u", StringComparison.Ordinal))
+            return json;
+        var sb = new StringBuilder(json.Length);
+        for (var i = 0; i < json.Length; i++)
+        {
+            var c = json[i];
+            if (c != '\\' || i + 1 >= json.Length)
+            {
+                sb.Append(c);
+                continue;
+            }
+            if (i + 12 <= json.Length && json[i + 1] == 'u' && json[i + 6] == '\\' && json[i + 7] == 'u'
+                && Hex(json.AsSpan(i + 2, 4)) is var high && char.IsHighSurrogate((char)high)
+                && Hex(json.AsSpan(i + 8, 4)) is var low && char.IsLowSurrogate((char)low))
+            {
+                sb.Append((char)high).Append((char)low);
+                i += 11;
+                continue;
+            }
+            // Any other escape, an escaped backslash included, stays as it is: both of its characters.
+            sb.Append(c).Append(json[i + 1]);
+            i++;
+        }
+        return sb.ToString();
+    }
 
-    static string Readable(string json) => EscapedPair().Replace(json, m =>
-        char.ConvertFromUtf32(char.ConvertToUtf32((char)Convert.ToInt32(m.Groups[1].Value, 16), (char)Convert.ToInt32(m.Groups[2].Value, 16))));
+    // Four hex digits, or -1.
+    static int Hex(ReadOnlySpan<char> digits) =>
+        int.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v) ? v : -1;
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program)

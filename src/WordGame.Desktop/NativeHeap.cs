@@ -15,6 +15,27 @@ static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int param, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    /// <summary>
+    /// Hands the free pages of every arena back to the system. glibc keeps what a thread freed for that thread's
+    /// next allocations; an atlas's rasterising leaves megabytes free in a worker's arena that nothing reuses.
+    /// </summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its allocator returns memory its own way.
+        }
+    }
+
     /// <summary>Before any worker starts. Elsewhere than glibc it does nothing.</summary>
     public static void UseOneArena()
     {

@@ -75,6 +75,8 @@ public static class Program
 
     static void Run(Options o, string dataDir, Lang lang, string contentRoot, StorageNotice notice)
     {
+        // Beside the window's opening, which takes the main thread for most of the start.
+        StartWarmup.Start(lang);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var clock = new SystemClock();
         var preferences = new Preferences(Path.Combine(dataDir, GameHost.PreferencesFileName), clock.LocalNow, DiskFileOperations.Instance);
@@ -96,7 +98,7 @@ public static class Program
         using var probe = new HttpConnectivityProbe();
         var clipboard = new RaylibClipboard();
         var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
-        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send"));
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send")) { WriteAfterPumps = 30 };
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,
@@ -186,17 +188,20 @@ public static class Program
             if (input.KeyPressed(KeyboardKey.F12) && o.DumpScene != null)
                 SceneDump.Write(scene, o.DumpScene);
             var smokeShot = o.SmokeFrames > 0 && frame + 1 >= o.SmokeFrames ? o.SmokeOut : null;
-            foreach (var file in new[] { shot, smokeShot })
-            {
-                if (file != null)
-                    _ = Screenshot(file);
-            }
+            if (shot != null)
+                _ = Screenshot(shot);
+            if (smokeShot != null)
+                _ = Screenshot(smokeShot);
             frameTimes.Add(sw.Elapsed.TotalMilliseconds);
             input.Clear();
             EndDrawing();
             input.Sample();
             if (firstFrameMs < 0)
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // The start leaves megabytes of garbage (content, text tables, the scene's construction) in regions the
+            // collector would keep committed; once the first screen is up they are collected and handed back (a few ms, once).
+            if (frame == 0)
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             frameLog?.End(frame, sw.Elapsed.TotalMilliseconds, script?.Current, shot != null || smokeShot != null);
             frame++;
             if (smokeShot != null || (perf != null && perf.Finished(frame)) || (script != null && script.Done && o.SmokeFrames < 0))
@@ -212,6 +217,7 @@ public static class Program
         window.Save();
         host.Dispose();
         notifications.Pump();
+        notifications.Flush();
         // GPU resources go before the window that owns their context; unloading after it crashes.
         renderer.Dispose();
         fonts.Dispose();

@@ -57,7 +57,7 @@ sealed class DesktopWindow : IGameWindow
     bool mutedWhileMinimised;
     double changedAt = -1;
     int frames;
-    const int PlacementEvery = 15;
+    const int PlacementEvery = 60;
 
     DesktopWindow(Preferences prefs, WindowPlacement placement, bool audioReady)
     {
@@ -124,7 +124,8 @@ sealed class DesktopWindow : IGameWindow
         if (input.KeyPressed(KeyboardKey.F11))
             ToggleFullscreen();
         var minimised = Raylib.IsWindowMinimized();
-        // Asking for the window's position is a round trip to the X server: a few times a second is enough.
+        // Asking for the window's position is a round trip to the X server, which waits behind the last frame's
+        // picture when the server is busy (up to 1-2 ms on a loaded machine): once a second is enough to keep it.
         if (!minimised && !placement.Fullscreen && (++frames % PlacementEvery == 0 || Raylib.IsWindowResized()))
             Remember();
         // Written once the window has kept still a moment, so a process that is stopped keeps it too.

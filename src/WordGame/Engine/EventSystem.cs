@@ -122,23 +122,32 @@ public sealed class EventSystem
     {
         for (var t = from?.transform; t != null; t = t.parent)
         {
-            if (t.gameObject.GetComponents<Component>().Any(c => c is T && c.enabled))
-                return t.gameObject;
+            var components = t.gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T && components[i].enabled)
+                    return t.gameObject;
+            }
         }
         return null;
     }
 
-    static void Send<T>(GameObject? target, Action<T> call) where T : class
+    // The handlers get the event as an argument, so the calls below are static lambdas: a drag frame allocates nothing.
+    static void Send<T>(GameObject? target, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         if (target == null || target.Destroyed)
             return;
-        foreach (var c in target.GetComponents<Component>().ToList())
+        // Components are never removed; one added by a handler is not called for this event.
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
+            var c = components[i];
             if (c is T h && c.enabled)
             {
                 try
                 {
-                    call(h);
+                    call(h, e);
                 }
                 catch (Exception ex)
                 {
@@ -152,7 +161,7 @@ public sealed class EventSystem
     {
         PointerPresses++;
         var e = new PointerEventData { position = pos, pressPosition = pos };
-        Send<ISecondaryClickHandler>(Handler<ISecondaryClickHandler>(Raycast(pos)), h => h.OnSecondaryClick(e));
+        Send<ISecondaryClickHandler>(Handler<ISecondaryClickHandler>(Raycast(pos)), e, static (h, x) => h.OnSecondaryClick(x));
     }
 
     void PointerDown(int id, Vector2 pos)
@@ -168,7 +177,7 @@ public sealed class EventSystem
         e.clickTarget = Handler<IPointerClickHandler>(hit);
         e.pointerDrag = Handler<IDragHandler>(hit);
         pressed[id] = e;
-        Send<IPointerDownHandler>(Handler<IPointerDownHandler>(hit), h => h.OnPointerDown(e));
+        Send<IPointerDownHandler>(Handler<IPointerDownHandler>(hit), e, static (h, x) => h.OnPointerDown(x));
     }
 
     void PointerMove(int id, Vector2 pos)
@@ -188,14 +197,14 @@ public sealed class EventSystem
             // A drag that belongs to something else than the press (a list under a button) cancels the click.
             if (e.pointerPress != null && e.pointerPress != e.pointerDrag)
             {
-                Send<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
+                Send<IPointerUpHandler>(e.pointerPress, e, static (h, x) => h.OnPointerUp(x));
                 e.pointerPress = null;
                 e.eligibleForClick = false;
             }
-            Send<IBeginDragHandler>(e.pointerDrag, h => h.OnBeginDrag(e));
+            Send<IBeginDragHandler>(e.pointerDrag, e, static (h, x) => h.OnBeginDrag(x));
         }
         if (e.dragging)
-            Send<IDragHandler>(e.pointerDrag, h => h.OnDrag(e));
+            Send<IDragHandler>(e.pointerDrag, e, static (h, x) => h.OnDrag(x));
     }
 
     void PointerUp(int id, Vector2 pos)
@@ -203,19 +212,19 @@ public sealed class EventSystem
         if (!pressed.Remove(id, out var e))
             return;
         e.position = pos;
-        Send<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
+        Send<IPointerUpHandler>(e.pointerPress, e, static (h, x) => h.OnPointerUp(x));
         var hit = Raycast(pos);
         hovered = hit;
         if (e.eligibleForClick && e.clickTarget != null && Handler<IPointerClickHandler>(hit) == e.clickTarget)
-            Send<IPointerClickHandler>(e.clickTarget, h => h.OnPointerClick(e));
+            Send<IPointerClickHandler>(e.clickTarget, e, static (h, x) => h.OnPointerClick(x));
         if (e.dragging)
-            Send<IEndDragHandler>(e.pointerDrag, h => h.OnEndDrag(e));
+            Send<IEndDragHandler>(e.pointerDrag, e, static (h, x) => h.OnEndDrag(x));
     }
 
     void ScrollAt(Vector2 pos, Vector2 delta)
     {
         var e = new PointerEventData { position = pos, scrollDelta = delta };
-        Send<IScrollHandler>(Handler<IScrollHandler>(Raycast(pos)), h => h.OnScroll(e));
+        Send<IScrollHandler>(Handler<IScrollHandler>(Raycast(pos)), e, static (h, x) => h.OnScroll(x));
     }
 
     internal void Forget(List<GameObject> destroyed)

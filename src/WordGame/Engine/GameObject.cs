@@ -22,7 +22,21 @@ public sealed class GameObject
 
     public string Name { get; set; }
     public string name { get => Name; set => Name = value; }
-    public string tag { get; set; } = "Untagged";
+    internal const string Untagged = "Untagged";
+
+    public string tag
+    {
+        get => tagValue;
+        set
+        {
+            if (tagValue == value)
+                return;
+            tagValue = value;
+            Scene.TaggedChanges++;
+        }
+    }
+
+    string tagValue = Untagged;
     public Scene Scene { get; }
     public RectTransform transform { get; }
     public bool Destroyed { get; internal set; }
@@ -58,8 +72,9 @@ public sealed class GameObject
         if (selfActive == value)
             return;
         selfActive = value;
-        Scene.ActivationChanges++;
-        if (value)
+        Scene.HierarchyChanged(transform);
+        // Shown again with everything there started (a pooled object), it gives the Start pass nothing to do.
+        if (value && Scene.AnyUnstarted(transform))
             Scene.StartsPending();
         Scene.MarkActivationChanged(transform, value);
     }
@@ -98,7 +113,7 @@ public sealed class GameObject
         if (c.lateUpdates)
             LateUpdaters++;
         if ((c.updates || c.lateUpdates) && Scene != null)
-            Scene.ActivationChanges++;
+            Scene.UpdaterAdded();
         if (c is Canvas)
             transform.Resized();
         if (Scene != null && c != transform)

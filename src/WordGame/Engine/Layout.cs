@@ -31,8 +31,10 @@ public static class Layout
     {
         if (!t.gameObject.activeSelf)
             return;
-        foreach (var c in t.Children)
-            FitInnermostFirst(c);
+        // By index: a foreach over the read-only list would allocate an enumerator per object laid out.
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+            FitInnermostFirst(children[i]);
         var fitter = t.gameObject.GetComponent<ContentSizeFitter>();
         if (fitter != null)
             ApplyFitter(t, fitter);

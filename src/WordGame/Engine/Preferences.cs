@@ -135,18 +135,47 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>
+    /// The file's text: both tables as indented JSON objects, keys in ordinal order. Written straight to a JSON
+    /// writer, which the first frame can afford (building a document and a serializer's options for it cost a
+    /// few milliseconds the first time).
+    /// </summary>
+    internal static string ToJson(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> strings)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var key in SortedKeys(ints.Keys, ints.Count))
+                w.WriteNumber(key, ints[key]);
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var key in SortedKeys(strings.Keys, strings.Count))
+                w.WriteString(key, strings[key]);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    static string[] SortedKeys(IEnumerable<string> keys, int count)
+    {
+        var sorted = new string[count];
+        var i = 0;
+        foreach (var key in keys)
+            sorted[i++] = key;
+        Array.Sort(sorted, StringComparer.Ordinal);
+        return sorted;
+    }
+
     /// <summary>Writes the preferences; false (the changes kept for a later try) when the write failed.</summary>
     public bool Save()
     {
         dirty = false;
         if (path == null)
             return true;
-        var o = new JsonObject
-        {
-            ["ints"] = new JsonObject(ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
-            ["strings"] = new JsonObject(strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))),
-        };
-        if (AtomicFile.WriteAllText(path, o.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), files, out var error))
+        if (AtomicFile.WriteAllText(path, ToJson(ints, strings), files, out var error))
         {
             backoff.Succeeded();
             Notice.Recovered(NoticeWriter);

@@ -343,7 +343,7 @@ public sealed class RectTransform : Component
             gameObject.Scene.AddRoot(gameObject);
         Resized();
         // It may now lie under a hidden parent: a frame pass running now checks again.
-        gameObject.Scene.ActivationChanges++;
+        gameObject.Scene.HierarchyChanged(this);
         // The old parent's layout loses a child, the new one's gains one.
         if (oldParent != null)
             gameObject.Scene.MarkLayoutDirty(oldParent);
@@ -375,9 +375,13 @@ public sealed class RectTransform : Component
             gameObject.Scene.SetRootIndex(gameObject, index);
             return;
         }
-        parent.children.Remove(this);
+        var at = parent.children.IndexOf(this);
+        // Already there (the trace line's end, kept last): nothing moves, so nothing is queued.
+        if (at == Math.Clamp(index, 0, parent.children.Count - 1))
+            return;
+        parent.children.RemoveAt(at);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        gameObject.Scene.ActivationChanges++;
+        gameObject.Scene.HierarchyChanged(this);
         // The order matters to the parent's layout only.
         gameObject.Scene.MarkLayoutDirty(parent);
     }

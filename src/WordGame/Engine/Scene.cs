@@ -57,14 +57,14 @@ public sealed class Scene
     {
         if (!roots.Contains(o))
             roots.Add(o);
-        ActivationChanges++;
+        HierarchyChanged(o.transform);
         MarkLayoutDirty(o.transform);
     }
 
     internal void RemoveRoot(GameObject o)
     {
         roots.Remove(o);
-        ActivationChanges++;
+        HierarchyChanged(o.transform);
     }
 
     internal int RootIndex(GameObject o) => roots.IndexOf(o);
@@ -73,7 +73,7 @@ public sealed class Scene
     {
         roots.Remove(o);
         roots.Insert(Math.Clamp(index, 0, roots.Count), o);
-        ActivationChanges++;
+        HierarchyChanged(o.transform);
     }
 
     /// <summary>
@@ -316,6 +316,83 @@ public sealed class Scene
     /// </summary>
     internal int ActivationChanges;
 
+    /// <summary>
+    /// Counts the changes that can alter the list of objects that update: those of <see cref="ActivationChanges"/>
+    /// that touch a subtree holding a component that updates (a trace line's segments shown and hidden do not).
+    /// </summary>
+    internal int UpdatingChanges;
+
+    /// <summary>An object of <paramref name="t"/>'s subtree was shown, hidden, moved in the hierarchy or destroyed.</summary>
+    internal void HierarchyChanged(RectTransform t)
+    {
+        ActivationChanges++;
+        var (updates, tagged) = Holds(t);
+        if (updates)
+            UpdatingChanges++;
+        if (tagged)
+            TaggedChanges++;
+    }
+
+    /// <summary>
+    /// Counts the changes that can alter what <see cref="FindWithTag"/> finds: a tag set, or a change of the hierarchy
+    /// touching a subtree that holds a tagged object.
+    /// </summary>
+    internal int TaggedChanges;
+
+    /// <summary>A component that updates was added.</summary>
+    internal void UpdaterAdded()
+    {
+        ActivationChanges++;
+        UpdatingChanges++;
+    }
+
+    readonly Stack<RectTransform> subtreeWalk = new();
+
+    // Whether the subtree holds a component that updates, and an object with a tag. Inactive descendants count too:
+    // a needless refresh costs one walk of the scene, a missed one a stale list.
+    (bool Updates, bool Tagged) Holds(RectTransform t)
+    {
+        bool updates = false, tagged = false;
+        subtreeWalk.Clear();
+        subtreeWalk.Push(t);
+        while (subtreeWalk.Count > 0 && !(updates && tagged))
+        {
+            var o = subtreeWalk.Pop();
+            updates |= o.gameObject.Updaters > 0 || o.gameObject.LateUpdaters > 0;
+            tagged |= o.gameObject.tag != GameObject.Untagged;
+            var children = o.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+                subtreeWalk.Push(children[i]);
+        }
+        subtreeWalk.Clear();
+        return (updates, tagged);
+    }
+
+    // Whether showing the subtree can give the Start pass work: an enabled component there not started yet (one
+    // disabled asks for the pass itself when it is enabled).
+    internal bool AnyUnstarted(RectTransform t)
+    {
+        subtreeWalk.Clear();
+        subtreeWalk.Push(t);
+        while (subtreeWalk.Count > 0)
+        {
+            var o = subtreeWalk.Pop();
+            var components = o.gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (!components[i].started && components[i].enabled)
+                {
+                    subtreeWalk.Clear();
+                    return true;
+                }
+            }
+            var children = o.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+                subtreeWalk.Push(children[i]);
+        }
+        return false;
+    }
+
     readonly List<GameObject> updating = new();
     int updatingAt = -1;
 
@@ -325,7 +402,7 @@ public sealed class Scene
     // The active objects holding a component that updates, in hierarchy order; kept while nothing moved.
     List<GameObject> Updating()
     {
-        if (updatingAt == ActivationChanges)
+        if (updatingAt == UpdatingChanges)
             return updating;
         UpdatingCollections++;
         updating.Clear();
@@ -334,7 +411,7 @@ public sealed class Scene
             if (o.Updaters > 0 || o.LateUpdaters > 0)
                 updating.Add(o);
         }
-        updatingAt = ActivationChanges;
+        updatingAt = UpdatingChanges;
         return updating;
     }
 
@@ -376,11 +453,15 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Start passes run so far (each walks every active object).</summary>
+    internal long StartPasses { get; private set; }
+
     void StartPending()
     {
         if (!startsPending)
             return;
         startsPending = false;
+        StartPasses++;
         try
         {
             RunPass(Pass.Start);
@@ -498,7 +579,47 @@ public sealed class Scene
     /// <summary>The first object with the name, inactive ones included.</summary>
     public GameObject? FindIncludingInactive(string name) => AllObjects(true).FirstOrDefault(o => o.Name == name);
 
-    public GameObject? FindWithTag(string tag) => AllObjects(false).FirstOrDefault(o => o.tag == tag && o.activeInHierarchy);
+    readonly Dictionary<string, GameObject?> byTag = new(StringComparer.Ordinal);
+    int taggedAt = -1;
+
+    /// <summary>The first active object with the tag. The answer is kept until a tag or a tagged object's place or activation changes.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        if (taggedAt != TaggedChanges)
+        {
+            byTag.Clear();
+            taggedAt = TaggedChanges;
+        }
+        if (byTag.TryGetValue(tag, out var found))
+            return found;
+        found = FirstActiveWithTag(tag);
+        byTag[tag] = found;
+        return found;
+    }
+
+    GameObject? FirstActiveWithTag(string tag)
+    {
+        for (var r = 0; r < roots.Count; r++)
+        {
+            subtreeWalk.Clear();
+            subtreeWalk.Push(roots[r].transform);
+            while (subtreeWalk.Count > 0)
+            {
+                var t = subtreeWalk.Pop();
+                var o = t.gameObject;
+                if (!o.activeSelf || o.Destroyed)
+                    continue;
+                if (o.tag == tag)
+                {
+                    subtreeWalk.Clear();
+                    return o;
+                }
+                for (var i = t.Children.Count - 1; i >= 0; i--)
+                    subtreeWalk.Push(t.Children[i]);
+            }
+        }
+        return null;
+    }
 
     public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = true) where T : class =>
         AllObjects(includeInactive).SelectMany(o => o.GetComponents<T>());
@@ -510,7 +631,7 @@ public sealed class Scene
         if (obj.Destroyed)
             return;
         var all = obj.transform.SelfAndDescendants(true).Select(t => t.gameObject).ToList();
-        ActivationChanges++;
+        HierarchyChanged(obj.transform);
         foreach (var o in all)
         {
             o.Destroyed = true;

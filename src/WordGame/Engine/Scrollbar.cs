@@ -21,10 +21,11 @@ public sealed class Scrollbar : Component
         var max = scroll.MaxOffset;
         var track = transform.rect.height;
         var show = max > 0.5f && track > 0;
-        foreach (var c in transform.Children)
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (c.gameObject.activeSelf != show)
-                c.gameObject.SetActive(show);
+            if (children[i].gameObject.activeSelf != show)
+                children[i].gameObject.SetActive(show);
         }
         if (!show)
             return;

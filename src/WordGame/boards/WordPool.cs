@@ -4,7 +4,7 @@ using WordGame.Engine;
 
 namespace WordGame.Scripts.KaduLevelGenerator;
 
-/// <summary>The generator's dictionary and trail pool, loaded once when the scene starts.</summary>
+/// <summary>The generator's dictionary and trail pool, read once from the scene start on.</summary>
 public static class WordPool
 {
     public const string TrailsFileName = "Trails/all_trails_2to6_550_300_300_50_3_sum_morethan1k";
@@ -38,25 +38,89 @@ public static class WordPool
         _ => "Words/magyar_szavak_27000_OpenOffice_alap_KADU",
     };
 
-    /// <summary>Loads both pools from the scene's content (the scene start does this once) and starts indexing them.</summary>
+    /// <summary>Loads both pools from the scene's content at once and starts indexing them.</summary>
     public static void LoadPools(Resources resources)
     {
+        pending = null;
         trailPool = TrailsFile2TrailPool(resources, TrailsFileName);
         wordPool = WordsFile2WordPool_NEW(resources, wordsFile());
         IndexInBackground(wordPool, trailPool);
     }
 
+    // Both files read and parsed on a worker, with the lines it would have logged; the pools it replaces.
+    sealed record Loaded(
+        List<(int boardSize, List<(int x, int y)> trail)> Trails, List<string> Words, List<(bool error, string line)> Log,
+        List<(int boardSize, List<(int x, int y)> trail)> TrailsBefore, List<string> WordsBefore);
+
+    static Task<Loaded>? pending;
+
+    /// <summary>True while a load started by <see cref="LoadPoolsInBackground"/> has not been taken up.</summary>
+    public static bool LoadPending => pending != null;
+
+    /// <summary>
+    /// Starts reading both pools on a worker (the scene start does this, so the first screen does not wait for the
+    /// words file); <see cref="EnsureLoaded"/> takes them up where the generator needs them. Only the worker's own
+    /// lists are touched off the main thread: the pools are set, and what it logged is logged, when taken up.
+    /// </summary>
+    public static void LoadPoolsInBackground(Resources resources)
+    {
+        var (lang, trailsBefore, wordsBefore) = (CFG.lang, trailPool, wordPool);
+        pending = Task.Run(() =>
+        {
+            var lines = new List<(bool error, string line)>();
+            using (Engine.Log.Capture(x => lines.Add((false, x)), x => lines.Add((true, x))))
+            {
+                var trails = TrailsFile2TrailPool(resources, TrailsFileName);
+                var words = WordsFile2WordPool_NEW(resources, wordsFile(lang));
+                Index(words, trails);
+                return new Loaded(trails, words, lines, trailsBefore, wordsBefore);
+            }
+        });
+    }
+
+    /// <summary>
+    /// The pools, ready for the generator: a load in the background is waited for and taken up (a pool replaced
+    /// meanwhile keeps its replacement), and pools still empty are loaded at once.
+    /// </summary>
+    public static void EnsureLoaded(Resources resources)
+    {
+        if (pending is { } task)
+        {
+            pending = null;
+            var loaded = task.GetAwaiter().GetResult();
+            // The captured lines carry their level's prefix already (a warning is an info line).
+            foreach (var (error, line) in loaded.Log)
+            {
+                if (error)
+                    Engine.Log.Error(line["ERROR ".Length..]);
+                else
+                    Engine.Log.Info(line);
+            }
+            if (ReferenceEquals(trailPool, loaded.TrailsBefore))
+                trailPool = loaded.Trails;
+            if (ReferenceEquals(wordPool, loaded.WordsBefore))
+                wordPool = loaded.Words;
+        }
+        if (trailPool.Count == 0 || wordPool.Count == 0)
+            LoadPools(resources);
+    }
+
+    /// <summary>Drops a load not yet taken up (a fresh process has none).</summary>
+    public static void ForgetPendingLoad() => pending = null;
+
     // The first level start generates a daily board; its indexes, and the compiled code that makes them, are made
     // beforehand on a worker thread. The worker reads only the lists it is given, which nothing changes once loaded,
     // and publishes immutable indexes; an index that does not match the pools of the moment is simply made again.
     static void IndexInBackground(IReadOnlyList<string> words, List<(int boardSize, List<(int x, int y)> trail)> trails) =>
-        Task.Run(() =>
-        {
-            var w = new WordIndex(words);
-            TryDrawWords(w, 30, new System.Random(0));
-            Volatile.Write(ref wordIndex, w);
-            Volatile.Write(ref trailIndex, new TrailIndex(trails));
-        });
+        Task.Run(() => Index(words, trails));
+
+    static void Index(IReadOnlyList<string> words, List<(int boardSize, List<(int x, int y)> trail)> trails)
+    {
+        var w = new WordIndex(words);
+        TryDrawWords(w, 30, new System.Random(0));
+        Volatile.Write(ref wordIndex, w);
+        Volatile.Write(ref trailIndex, new TrailIndex(trails));
+    }
 
     /// <summary>The words of a words text resource; empty (and logged) when there is no such resource.</summary>
     public static List<string> WordsFile2WordPool_NEW(Resources resources, string resourceName)

@@ -65,8 +65,7 @@ public partial class GameManager
     {
         if (challengeBoardText == null || challengeBoardDay != day)
         {
-            if (WordPool.trailPool.Count == 0 || WordPool.wordPool.Count == 0)
-                WordPool.LoadPools(Services.Resources);
+            WordPool.EnsureLoaded(Services.Resources);
             challengeBoardText = DailyChallenge.BoardText(day, CFG.lang);
             challengeBoardDay = day;
         }

@@ -109,9 +109,8 @@ public partial class GameManager
     /// <summary>One generated daily board as board-file text; null (logged) when the pools cannot make one.</summary>
     public string? SyncDailyPuzzleGeneration()
     {
-        // The pools come at scene start; a load that completes a solved daily board runs before it.
-        if (WordPool.trailPool.Count == 0 || WordPool.wordPool.Count == 0)
-            WordPool.LoadPools(Services.Resources);
+        // The pools are read from the scene start on; a load that completes a solved daily board may come first.
+        WordPool.EnsureLoaded(Services.Resources);
         var text = DailyBoardGenerator.GenerateText(Difficulty, boardSize2MinMax_LetterCount, Services.Random.Create());
         if (text == null)
             Log.Error("[GameManager] No daily board could be generated; the current daily board stays.");

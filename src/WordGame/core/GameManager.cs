@@ -151,10 +151,10 @@ public partial class GameManager : SingletonComponent<GameManager>
         LoadGeneratorPools();
     }
 
-    /// <summary>The generator's pools, loaded at once so they exist before any level can start.</summary>
+    /// <summary>The generator's pools, read on a worker while the first screen comes up; the generator waits for them.</summary>
     void LoadGeneratorPools()
     {
-        WordPool.LoadPools(Services.Resources);
+        WordPool.LoadPoolsInBackground(Services.Resources);
     }
 
     public List<CategoryInfo> CategoryInfos

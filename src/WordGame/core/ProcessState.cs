@@ -19,6 +19,7 @@ public static class ProcessState
 
     public static void Reset(SceneServices services, Lang language)
     {
+        StartWarmup.Start(language);
         CFG.ResetToDefaults(language);
         L.Fill(ApplicationIdPrefix + L.str(language).ToLowerInvariant());
         CFG.setPlayerSettings(language);
@@ -30,6 +31,7 @@ public static class ProcessState
         AudioManager.SecondsToWaitBetweenLevelAnimations = AudioManager.DefaultSecondsBetweenLevelAnimations;
         BackgroundMusicScript.initVolume = 1f;
         AdMobAdsScript.ResetClassState();
+        WordPool.ForgetPendingLoad();
         WordPool.wordPool = new();
         WordPool.trailPool = new();
         TrailPool.trailPool = new();

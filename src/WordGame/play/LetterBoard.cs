@@ -194,11 +194,10 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
             return;
         if (CanExtendWith(tile))
             AddSelectedLetter(tile);
+        // Back onto the one before the last takes the last back. (No log line here: a flushed write to the log
+        // file in the middle of a drag cost 0.05-0.1 ms a step back.)
         if (selectedLetterTiles.Count >= 2 && tile == selectedLetterTiles[^2])
-        {
             RemoveSelectedLetter(selectedLetterTiles[^1]);
-            Log.Info("LastButOne selected again");
-        }
     }
 
     /// <summary>Whether the tile can be the trace's next letter: free, and a neighbour of the last one (any tile when nothing is traced).</summary>
@@ -301,17 +300,25 @@ public sealed class LetterBoard : Component, IPointerDownHandler, IBeginDragHand
 
     void UpdateLine()
     {
-        lineSegmentPool.ReturnAllObjectsToPool();
-        lineEnd.gameObject.SetActive(false);
+        // Segment k joins traced tiles k and k + 1 and is the pool's k-th object, as handing every segment back and
+        // taking them again in creation order gives; only the ones whose use changes are shown or hidden.
+        var pooled = lineSegmentPool.instantiatedObjects;
+        pooled.RemoveAll(static o => o.Destroyed);
+        var used = enableLine ? Math.Max(0, selectedLetterTiles.Count - 1) : 0;
+        for (var k = used; k < pooled.Count; k++)
+            pooled[k].SetActive(false);
         if (!enableLine || selectedLetterTiles.Count == 0)
+        {
+            lineEnd.gameObject.SetActive(false);
             return;
+        }
         Scene.EnsureLayout();
         var s = 3.0f / currentBoardSize;
         for (var i = 1; i < selectedLetterTiles.Count; i++)
         {
             var a = P(selectedLetterTiles[i - 1]);
             var b = P(selectedLetterTiles[i]);
-            var seg = lineSegmentPool.GetObject().transform;
+            var seg = (i - 1 < pooled.Count ? pooled[i - 1] : lineSegmentPool.CreateObject()).transform;
             seg.localScale = new Vector3(s, s, 1);
             var angle = UnsignedAngle(new Vector2(1, 0), b - a);
             if (b.Y < a.Y)

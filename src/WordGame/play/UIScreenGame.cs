@@ -36,8 +36,25 @@ public sealed class UIScreenGame : UIScreen
         if (hintBtnText == null || GameManager.Instance == null)
             return;
         var h = GameManager.Instance.CurrentHints;
-        hintBtnText.text = h <= 0 ? L.HintBtn_WatchAds_text : string.Format(CultureInfo.InvariantCulture, "{1} ({0})", h, L.SEGITSEG_HintBtn_Normal_text);
+        if (h <= 0)
+        {
+            hintBtnText.text = L.HintBtn_WatchAds_text;
+            return;
+        }
+        // Formatted again only when the count or the caption changed: this runs every frame.
+        var caption = L.SEGITSEG_HintBtn_Normal_text;
+        if (hintCaption == null || h != hintCount || !ReferenceEquals(caption, hintCaptionOf))
+        {
+            hintCount = h;
+            hintCaptionOf = caption;
+            hintCaption = string.Format(CultureInfo.InvariantCulture, "{1} ({0})", h, caption);
+        }
+        hintBtnText.text = hintCaption;
     }
+
+    int hintCount;
+    string? hintCaptionOf;
+    string? hintCaption;
 
     public override void OnShowing(object? data)
     {

@@ -30,13 +30,24 @@ public sealed class OneLineWhereItFits : Component
         Scene.EnsureLayout();
         var r = transform.rect;
         var box = new Vector2(r.width, r.height);
-        if (ReferenceEquals(decidedText, label.text) && decidedBox == box)
+        // Compared by content: a label given the same text anew each frame is not fitted again each frame.
+        if (string.Equals(decidedText, label.text, StringComparison.Ordinal) && decidedBox == box)
             return;
         decidedText = label.text;
         decidedBox = box;
         var floor = label.fontSize * minScale;
         var one = TextLayout.Fit(label.text, label.richText, label.bold, label.fontSize, floor, false, true, label.lineSpacing, box, Scene.Services.TextMeasurer);
-        var fits = one.lineWidths.All(w => w <= box.X + 0.5f) && one.Height <= box.Y + 0.5f;
-        label.wrap = !fits && wrapsOtherwise;
+        label.wrap = !Fits(one, box) && wrapsOtherwise;
+    }
+
+    // Not a lambda over the box: a captured local would be allocated on every call, not only on a refit.
+    static bool Fits(TextLayoutResult one, Vector2 box)
+    {
+        foreach (var w in one.lineWidths)
+        {
+            if (w > box.X + 0.5f)
+                return false;
+        }
+        return one.Height <= box.Y + 0.5f;
     }
 }

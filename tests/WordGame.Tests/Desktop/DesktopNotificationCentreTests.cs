@@ -70,6 +70,35 @@ public sealed class DesktopNotificationCentreTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void A_burst_of_changes_is_written_once_after_its_delay_and_at_the_latest_by_the_flush()
+    {
+        var c = new DesktopNotificationCentre(dir, clock, null) { WriteAfterPumps = 3 };
+        c.CancelAll();
+        c.Schedule(At(clock.LocalNow.AddHours(5)));
+        for (var i = 0; i < 3; i++)
+        {
+            c.Pump();
+            // The start's reschedule continues over the first frames: still one write for all of it.
+            c.Schedule(At(clock.LocalNow.AddHours(6 + i)));
+            Assert.False(File.Exists(c.FilePath));
+        }
+        c.Pump();
+        Assert.Equal(4, Written().GetProperty("pending").GetArrayLength());
+
+        // A change the delay has not reached yet is written by the flush at exit, and only then.
+        c.CancelAll();
+        c.Pump();
+        Assert.Equal(4, Written().GetProperty("pending").GetArrayLength());
+        c.Flush();
+        Assert.Empty(Written().GetProperty("pending").EnumerateArray());
+        var stamp = File.GetLastWriteTimeUtc(c.FilePath);
+        c.Flush();
+        c.Pump();
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(c.FilePath));
+        Assert.Empty(errors);
+    }
+
     [Theory]
     [InlineData(true, null, true)]
     [InlineData(false, null, false)]

@@ -124,6 +124,62 @@ public sealed class HierarchyTests
         Assert.Equal("Root/Shelf/Deep/Item", s.Scene.FindIncludingInactive("Item")?.transform.Path);
     }
 
+    public static TheoryData<string> TagChanges() => new()
+    {
+        "nothing",
+        "an earlier object tagged",
+        "the tag taken off the found object",
+        "an untagged parent of the found object hidden",
+        "an untagged parent of a tagged object shown",
+        "the found object re-parented under a hidden one",
+        "a later root holding a tagged object moved first",
+        "the found object destroyed",
+        "a new object tagged under an earlier one",
+        "a new untagged object with a tagged child moved before the found one",
+    };
+
+    [Theory]
+    [MemberData(nameof(TagChanges))]
+    public void Finding_by_tag_answers_as_a_walk_of_the_scene_does_after_each_change(string change)
+    {
+        using var s = new TestScene(BuildTree);
+        var root = s.Scene.Roots[0].transform;
+        var second = s.Scene.Roots[1].transform;
+        var found = root.Find("Panel/Row/Leaf")!.gameObject;
+        // Asked once first, so an answer kept from before the change would show.
+        Assert.Same(found, s.Scene.FindWithTag("Marked"));
+        Assert.Null(s.Scene.FindWithTag("Nobody"));
+
+        switch (change)
+        {
+            case "an earlier object tagged": root.Find("Item")!.gameObject.tag = "Marked"; break;
+            case "the tag taken off the found object": found.tag = "Untagged"; break;
+            case "an untagged parent of the found object hidden": root.Find("Panel/Row")!.gameObject.SetActive(false); break;
+            case "an untagged parent of a tagged object shown": root.Find("Panel/Row/Cell")!.gameObject.SetActive(true); break;
+            case "the found object re-parented under a hidden one": found.transform.SetParent(root.Find("Shelf"), false); break;
+            case "a later root holding a tagged object moved first":
+                Build.Node("Flag", second).gameObject.tag = "Marked";
+                Assert.Same(found, s.Scene.FindWithTag("Marked"));
+                second.SetAsFirstSibling();
+                break;
+            case "the found object destroyed": GameObject.Destroy(found); break;
+            case "a new object tagged under an earlier one": Build.Node("Late", root.Find("Item")).gameObject.tag = "Marked"; break;
+            case "a new untagged object with a tagged child moved before the found one":
+                var crate = Build.Node("Crate", second);
+                Build.Node("Inside", crate).gameObject.tag = "Marked";
+                Assert.Same(found, s.Scene.FindWithTag("Marked"));
+                crate.SetParent(root.Find("Item"), false);
+                break;
+        }
+
+        var walked = s.Scene.AllObjects(false).FirstOrDefault(o => o.tag == "Marked" && o.activeInHierarchy);
+        Assert.Same(walked, s.Scene.FindWithTag("Marked"));
+        Assert.Same(walked, s.Scene.FindWithTag("Marked"));
+        if (change != "nothing")
+            Assert.NotSame(found, walked);
+        Assert.Null(s.Scene.FindWithTag("Nobody"));
+    }
+
     [Fact]
     public void A_destroyed_object_is_no_longer_found()
     {

@@ -305,3 +305,30 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(1, new Preferences(path, DateTime.MinValue).GetInt("a"));
     }
 }
+
+public sealed class PreferencesFileTextTests
+{
+    // The text the file has always had: a JSON document of both tables, keys in ordinal order, indented.
+    static string DocumentText(Dictionary<string, int> ints, Dictionary<string, string> strings) =>
+        new System.Text.Json.Nodes.JsonObject
+        {
+            ["ints"] = new System.Text.Json.Nodes.JsonObject(ints.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (System.Text.Json.Nodes.JsonNode?)p.Value))),
+            ["strings"] = new System.Text.Json.Nodes.JsonObject(strings.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => KeyValuePair.Create(p.Key, (System.Text.Json.Nodes.JsonNode?)p.Value))),
+        }.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("level=12", "")]
+    [InlineData("", "name=Ödön \"quoted\"\n")]
+    // Ordinal order: upper case before lower case, and a key's prefix before it.
+    [InlineData("b=1;B=2;a=-3;ab=2147483647;A=-2147483648", "z=;Z=<script>&'+;é=\u00e9\u4e2d\U0001F600")]
+    [InlineData("key with \"quotes\" and \\=5;\u0001=0", "\t=tab\tinside;/=a/b")]
+    public void The_file_text_is_the_document_form_of_both_tables(string intEntries, string stringEntries)
+    {
+        static IEnumerable<(string key, string value)> Entries(string list) =>
+            list.Length == 0 ? [] : list.Split(';').Select(e => (e[..e.IndexOf('=', StringComparison.Ordinal)], e[(e.IndexOf('=', StringComparison.Ordinal) + 1)..]));
+        var ints = Entries(intEntries).ToDictionary(e => e.key, e => int.Parse(e.value, System.Globalization.CultureInfo.InvariantCulture));
+        var strings = Entries(stringEntries).ToDictionary(e => e.key, e => e.value);
+        Assert.Equal(DocumentText(ints, strings), Preferences.ToJson(ints, strings));
+    }
+}
