@@ -156,6 +156,12 @@ sealed class LandingFileOperations : IFileOperations
 
     public void Write(string path, byte[] bytes) => DiskFileOperations.Instance.Write(path, bytes);
 
+    public void WriteUnsynced(string path, ReadOnlySpan<byte> bytes) => DiskFileOperations.Instance.WriteUnsynced(path, bytes);
+
+    public void WriteAt(string path, long offset, ReadOnlySpan<byte> bytes) => DiskFileOperations.Instance.WriteAt(path, offset, bytes);
+
+    public void SyncData(string path) => DiskFileOperations.Instance.SyncData(path);
+
     public void Copy(string source, string destination) => DiskFileOperations.Instance.Copy(source, destination);
 
     public void Link(string source, string destination) => DiskFileOperations.Instance.Link(source, destination);

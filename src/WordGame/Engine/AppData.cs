@@ -7,7 +7,8 @@ namespace WordGame.Engine;
 /// </summary>
 public sealed class AppData(IFileOperations files, StorageNotice? notice = null)
 {
-    readonly Dictionary<string, string> pending = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (string text, bool journaled)> pending = new(StringComparer.Ordinal);
+    readonly Dictionary<string, SaveJournal> journals = new(StringComparer.Ordinal);
     readonly RetryBackoff backoff = new();
 
     public StorageNotice Notice { get; } = notice ?? new StorageNotice();
@@ -35,17 +36,45 @@ public sealed class AppData(IFileOperations files, StorageNotice? notice = null)
         }
     }
 
-    public bool WriteAllText(string path, string text) => Written(path, AtomicFile.WriteAllText(path, text, files, out var error), error, text);
+    public bool WriteAllText(string path, string text) => Written(path, AtomicFile.WriteAllText(path, text, files, out var error), error, text, false);
+
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "One way to every app file.")]
+    public byte[]? ReadAllBytes(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (DataDirectories.IsFileSystemError(e))
+        {
+            Log.Error($"[AppData] Could not read \"{Path.GetFileName(path)}\": {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes a file kept by a journal ("NAME.journal"): the text is made durable there first, with one data-only
+    /// sync, then the file is replaced as by <see cref="WriteAllBytes"/> but without syncs of its own.
+    /// </summary>
+    public bool WriteJournaled(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (!journals.TryGetValue(path, out var journal))
+            journals[path] = journal = new SaveJournal(path, files);
+        if (journal.Write(bytes, out var error)
+            && AtomicFile.WriteAllBytes(path, bytes, files, out error, AtomicWrite.Unsynced))
+            return Written(path, true, null, null, true);
+        return Written(path, false, error, System.Text.Encoding.UTF8.GetString(bytes), true);
+    }
 
     /// <summary>The same for UTF-8 text in a buffer the caller keeps (a failed write keeps a copy of it as text).</summary>
     public bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         if (AtomicFile.WriteAllBytes(path, bytes, files, out var error))
-            return Written(path, true, null, null);
-        return Written(path, false, error, System.Text.Encoding.UTF8.GetString(bytes));
+            return Written(path, true, null, null, false);
+        return Written(path, false, error, System.Text.Encoding.UTF8.GetString(bytes), false);
     }
 
-    bool Written(string path, bool ok, Exception? error, string? text)
+    bool Written(string path, bool ok, Exception? error, string? text, bool journaled)
     {
         if (ok)
         {
@@ -57,7 +86,7 @@ public sealed class AppData(IFileOperations files, StorageNotice? notice = null)
             }
             return true;
         }
-        pending[path] = text!;
+        pending[path] = (text!, journaled);
         Notice.Report(NoticeWriter, Path.GetDirectoryName(Path.GetFullPath(path)) ?? path, error is null ? "the write failed" : DataDirectories.Reason(error));
         return false;
     }
@@ -74,9 +103,9 @@ public sealed class AppData(IFileOperations files, StorageNotice? notice = null)
         }
         if (!backoff.Due(now))
             return;
-        foreach (var (path, text) in pending.ToList())
+        foreach (var (path, (text, journaled)) in pending.ToList())
         {
-            if (!WriteAllText(path, text))
+            if (!(journaled ? WriteJournaled(path, System.Text.Encoding.UTF8.GetBytes(text)) : WriteAllText(path, text)))
             {
                 backoff.Failed(now);
                 return;
@@ -84,17 +113,71 @@ public sealed class AppData(IFileOperations files, StorageNotice? notice = null)
         }
     }
 
+    /// <summary>
+    /// Reads a file written by <see cref="WriteJournaled"/>: the journal's newest sound text, unless the file holds
+    /// a sound text none of the journal's recent writes wrote (another build, an edit, a copy put back by hand),
+    /// which then wins. A file the journal is ahead of (a stop of the machine kept its last renames from the disk),
+    /// a torn one (set aside, as any unreadable file) or a missing one gives the journal's. Without a usable journal,
+    /// <paramref name="withoutJournal"/> reads as before. <paramref name="fromJournal"/> is the text the journal gave.
+    /// </summary>
+    public T? ReadJournaled<T>(string path, DateTime now, Func<byte[], (T? value, string why)> parse, Func<T?> withoutJournal, out byte[]? fromJournal)
+        where T : class
+    {
+        fromJournal = null;
+        var journal = SaveJournal.Read(SaveJournal.JournalOf(path));
+        if (journal.Newest is not { } newest)
+            return withoutJournal();
+        var name = Path.GetFileName(path);
+        var bytes = ReadAllBytes(path);
+        if (bytes != null)
+        {
+            var hash = SaveJournal.Hash(bytes);
+            if (hash == newest.TextHash && parse(bytes).value is { } same)
+                return same;
+            if (!newest.Ring.Contains(hash))
+            {
+                var (theirs, why) = parse(bytes);
+                if (theirs != null)
+                {
+                    Log.Error($"[AppData] \"{name}\" is none of the texts this game wrote to it lately (an older build's, an edit or a copy put back by hand): it is used, not its journal's save {newest.Generation}.");
+                    return theirs;
+                }
+                var aside = SetAside(path, now);
+                Log.Error($"[AppData] \"{name}\" could not be read ({why}); it is kept as \"{Path.GetFileName(aside)}\" and the save comes from its journal (save {newest.Generation}).");
+            }
+            else
+                Log.Info($"[AppData] \"{name}\" is behind its journal (the machine stopped before the file reached the disk): the journal's save {newest.Generation} is used.");
+        }
+        else
+            Log.Error($"[AppData] \"{name}\" is missing; the save comes from its journal (save {newest.Generation}).");
+        foreach (var slot in journal.Sound)
+        {
+            var (value, why) = parse(slot.Text);
+            if (value != null)
+            {
+                fromJournal = slot.Text;
+                return value;
+            }
+            Log.Error($"[AppData] The journal's save {slot.Generation} of \"{name}\" could not be read ({why}).");
+        }
+        return withoutJournal();
+    }
+
     public string? SetAside(string path, DateTime now) => AtomicFile.SetAside(path, now, files);
 
     /// <summary>Keeps a copy of a file that was read only in part ("NAME.unsound-DATE"), so what was dropped can still be looked at.</summary>
-    public string? KeepCopy(string path, DateTime now)
+    /// <remarks>With <paramref name="asRead"/> (the text came from elsewhere, the file's journal) that text is kept instead of the file.</remarks>
+    public string? KeepCopy(string path, DateTime now, byte[]? asRead = null)
     {
         try
         {
             var copy = $"{path}.unsound-{now:yyyyMMdd-HHmmss}";
             for (var i = 1; File.Exists(copy); i++)
                 copy = $"{path}.unsound-{now:yyyyMMdd-HHmmss}-{i}";
-            files.Copy(path, copy);
+            if (asRead != null)
+                files.Write(copy, asRead);
+            else
+                files.Copy(path, copy);
             return copy;
         }
         catch (Exception e) when (DataDirectories.IsFileSystemError(e))
@@ -123,6 +206,8 @@ public sealed class AppData(IFileOperations files, StorageNotice? notice = null)
         try
         {
             files.Move(from, to, true);
+            // Durable before anything written after it relies on it: the journaled writes sync no directory.
+            files.SyncDirectory(Path.GetDirectoryName(Path.GetFullPath(to))!);
             return true;
         }
         catch (Exception e) when (DataDirectories.IsFileSystemError(e))

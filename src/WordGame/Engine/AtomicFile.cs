@@ -25,7 +25,11 @@ public static class AtomicFile
     static readonly UTF8Encoding Utf8 = new(false);
 
     /// <summary>The same for text already encoded (UTF-8, no byte-order mark), in a buffer the caller keeps.</summary>
-    public static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes, IFileOperations? files, out Exception? error)
+    public static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes, IFileOperations? files, out Exception? error) =>
+        WriteAllBytes(path, bytes, files, out error, AtomicWrite.Durable);
+
+    /// <summary>The same, with the steps <paramref name="how"/> leaves out.</summary>
+    public static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes, IFileOperations? files, out Exception? error, AtomicWrite how)
     {
         error = null;
         files ??= DiskFileOperations.Instance;
@@ -35,14 +39,19 @@ public static class AtomicFile
         try
         {
             Directory.CreateDirectory(dir);
-            files.Write(tmp, bytes);
-            if (File.Exists(path))
+            var durable = (how & AtomicWrite.Unsynced) == 0;
+            if (durable)
+                files.Write(tmp, bytes);
+            else
+                files.WriteUnsynced(tmp, bytes);
+            if ((how & AtomicWrite.NoPreviousGeneration) == 0 && File.Exists(path))
             {
                 KeepPreviousGeneration(files, path, prevTmp);
                 files.Move(prevTmp, PreviousGeneration(path), true);
             }
             files.Move(tmp, path, true);
-            files.SyncDirectory(dir);
+            if (durable)
+                files.SyncDirectory(dir);
             return true;
         }
         catch (Exception e) when (DataDirectories.IsFileSystemError(e))
@@ -100,4 +109,22 @@ public static class AtomicFile
             return null;
         }
     }
+}
+
+/// <summary>Steps an atomic write can leave out.</summary>
+[Flags]
+public enum AtomicWrite
+{
+    /// <summary>Every step: the new file is durable when the write returns.</summary>
+    Durable = 0,
+
+    /// <summary>
+    /// No sync of the file or the directory: still never torn or missing for a killed process, but a stop of the
+    /// machine may bring back an older file (or, on some file systems, a torn one). For files whose durability
+    /// comes from elsewhere.
+    /// </summary>
+    Unsynced = 1,
+
+    /// <summary>No "NAME.prev" is kept.</summary>
+    NoPreviousGeneration = 2,
 }

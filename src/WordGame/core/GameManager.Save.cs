@@ -6,7 +6,7 @@ namespace WordGame.Scripts;
 
 public partial class GameManager
 {
-    /// <summary>Writes "save.dat" whole; a failed write keeps the previous file (and is logged).</summary>
+    /// <summary>Writes "save.dat" whole, made durable by its journal; a failed write keeps the previous save (and is logged).</summary>
     public void Save()
     {
         var w = saveText;
@@ -47,7 +47,7 @@ public partial class GameManager
             w.Raw(']');
         }
         w.Raw('}');
-        Services.AppData.WriteAllBytes(SaveDataPath, w.Utf8Bytes());
+        Services.AppData.WriteJournaled(SaveDataPath, w.Utf8Bytes());
     }
 
     // Kept from save to save: a save rewrites the whole progress after every found word.
@@ -127,7 +127,7 @@ public partial class GameManager
     /// </summary>
     public bool LoadSave()
     {
-        var root = ReadSaveFile(SaveDataPath);
+        var root = ReadJournaledSave(SaveDataPath, out var fromJournal);
         if (root == null)
             return false;
 
@@ -180,7 +180,7 @@ public partial class GameManager
         KeepActiveLevelInCatalogue(fields);
         if (fields.Unsound > 0)
         {
-            var copy = Services.AppData.KeepCopy(SaveDataPath, Clock.LocalNow);
+            var copy = Services.AppData.KeepCopy(SaveDataPath, Clock.LocalNow, fromJournal);
             Log.Error($"[GameManager] \"{Path.GetFileName(SaveDataPath)}\" had {fields.Unsound} unsound part(s), dropped; the rest of the progress is kept. The file as read is kept as \"{Path.GetFileName(copy)}\".");
         }
 
@@ -379,6 +379,24 @@ public partial class GameManager
                 kept.hintLettersShown.Add(pair);
         }
         kept.nextHintIndex = Math.Max(kept.nextHintIndex, other.nextHintIndex);
+    }
+
+    /// <summary>The save as "save.dat" and its journal tell it (see <see cref="AppData.ReadJournaled"/>); <paramref name="fromJournal"/> is the text when the journal gave it.</summary>
+    SaveNode? ReadJournaledSave(string path, out byte[]? fromJournal) =>
+        Services.AppData.ReadJournaled(path, Clock.LocalNow, ParseSave, () => ReadSaveFile(path), out fromJournal);
+
+    static (SaveNode?, string) ParseSave(byte[] bytes)
+    {
+        try
+        {
+            var text = bytes.AsSpan().StartsWith("\uFEFF"u8) ? System.Text.Encoding.UTF8.GetString(bytes, 3, bytes.Length - 3) : System.Text.Encoding.UTF8.GetString(bytes);
+            var node = SaveNode.Parse(text);
+            return node.IsMap ? (node, "") : (null, "the file does not hold a map");
+        }
+        catch (FormatException e)
+        {
+            return (null, e.Message);
+        }
     }
 
     /// <summary>The parsed save, its previous generation, or null (no save, or neither readable).</summary>

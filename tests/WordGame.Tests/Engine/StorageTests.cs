@@ -23,6 +23,22 @@ sealed class FullDiskFileOperations : IFileOperations
         DiskFileOperations.Instance.Write(path, bytes);
     }
 
+    public void WriteUnsynced(string path, ReadOnlySpan<byte> bytes)
+    {
+        Writes++;
+        Refuse();
+        DiskFileOperations.Instance.WriteUnsynced(path, bytes);
+    }
+
+    public void WriteAt(string path, long offset, ReadOnlySpan<byte> bytes)
+    {
+        Writes++;
+        Refuse();
+        DiskFileOperations.Instance.WriteAt(path, offset, bytes);
+    }
+
+    public void SyncData(string path) => DiskFileOperations.Instance.SyncData(path);
+
     public void Copy(string source, string destination)
     {
         Refuse();

@@ -81,8 +81,11 @@ public sealed class SaveFileTests
         Assert.StartsWith("{\"guid\"", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_torn_save_falls_back_to_the_previous_generation()
+    // With its journal the last save comes back whole; a folder without one (an older build's) has the previous generation.
+    [Theory]
+    [InlineData(true, 43)]
+    [InlineData(false, 42)]
+    public void A_torn_save_falls_back_to_its_journal_or_the_previous_generation(bool journal, int hints)
     {
         using var f = Animals();
         f.Start();
@@ -91,9 +94,12 @@ public sealed class SaveFileTests
         f.GM.CurrentHints = 43;
         f.GM.Save();
         Assert.Contains("\"currentHints\":42", File.ReadAllText(GameManager.SaveDataPath + ".prev"), StringComparison.Ordinal);
+        f.Kill();
+        if (!journal)
+            File.Delete(GameManager.SaveDataPath + ".journal");
         File.WriteAllText(GameManager.SaveDataPath, "{\"guid\":\"x\",\"currentHi");
         f.Start();
-        Assert.Equal(42, f.GM.CurrentHints);
+        Assert.Equal(hints, f.GM.CurrentHints);
         Assert.Single(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
     }
 

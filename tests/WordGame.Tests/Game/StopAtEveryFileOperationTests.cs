@@ -5,9 +5,17 @@ using Xunit.Sdk;
 
 namespace WordGame.Tests.Game;
 
+/// <summary>How the game stops: its process killed (a write in place torn one way or the other), or the machine stopping.</summary>
+public enum Stop
+{
+    Kill,
+    KillTearingWithGarbage,
+    PowerCut,
+}
+
 /// <summary>
-/// The process is killed after each file operation of a scenario in turn; a fresh start on the same data must
-/// then show everything the player saw done, and a board that can be played.
+/// The process is killed (or the machine stops) after each file operation of a scenario in turn; a fresh start
+/// on the same data must then show everything the player saw done, and a board that can be played.
 /// </summary>
 [Collection("Scene")]
 public sealed class StopAtEveryFileOperationTests
@@ -21,7 +29,7 @@ public sealed class StopAtEveryFileOperationTests
     /// Runs <paramref name="act"/> once counting its file operations, then once for every k with the process
     /// killed after k of them (and once unkilled, closed without a word), each time checking a fresh start.
     /// </summary>
-    static void KillAtEveryOperation(Func<GameFixture> make, Action<GameFixture> setUp, Action<GameFixture, StoppingFileOperations> act, Action<GameFixture, StoppingFileOperations> check, bool noLinks = false)
+    static void KillAtEveryOperation(Func<GameFixture> make, Action<GameFixture> setUp, Action<GameFixture, StoppingFileOperations> act, Action<GameFixture, StoppingFileOperations> check, bool noLinks = false, Stop stop = Stop.Kill)
     {
         int total;
         using (var f = make())
@@ -37,7 +45,7 @@ public sealed class StopAtEveryFileOperationTests
         for (var k = 0; k <= total; k++)
         {
             using var f = make();
-            var files = new StoppingFileOperations { NoLinks = noLinks };
+            var files = new StoppingFileOperations { NoLinks = noLinks, Tear = stop == Stop.KillTearingWithGarbage ? Tear.Garbage : Tear.Prefix };
             f.Files = files;
             setUp(f);
             files.KillAfter(k);
@@ -49,6 +57,8 @@ public sealed class StopAtEveryFileOperationTests
             {
             }
             f.Kill();
+            if (stop == Stop.PowerCut)
+                files.PowerCut();
             f.Files = null;
             f.Errors.Clear();
             try
@@ -59,7 +69,7 @@ public sealed class StopAtEveryFileOperationTests
             }
             catch (Exception e) when (e is not ProcessKilled)
             {
-                throw new XunitException($"Killed after {k} of {total} file operations (done: {string.Join(", ", files.Done.Select(d => d.op + " " + Path.GetFileName(d.path)))}): {e.Message}");
+                throw new XunitException($"{stop} after {k} of {total} file operations (done: {string.Join(", ", files.Done.Select(d => d.op + " " + Path.GetFileName(d.path)))}): {e.Message}");
             }
         }
     }
@@ -72,13 +82,16 @@ public sealed class StopAtEveryFileOperationTests
             f.Host.Step(0.05f);
     }
 
-    static int SavesLanded(StoppingFileOperations files) =>
-        files.Done.Count(d => d.op == "move" && d.path == Path.GetFullPath(GameManager.SaveDataPath));
+    // A save is done once its journal holds it: "save.dat" itself follows without syncs.
+    static int SavesLanded(StoppingFileOperations files, Stop stop = Stop.Kill) =>
+        files.Commits(GameManager.SaveDataPath + ".journal", stop == Stop.PowerCut);
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_stop_anywhere_after_the_last_word_still_completes_the_level(bool finishesCategory)
+    [InlineData(false, Stop.Kill)]
+    [InlineData(true, Stop.Kill)]
+    [InlineData(false, Stop.PowerCut)]
+    [InlineData(true, Stop.KillTearingWithGarbage)]
+    public void A_stop_anywhere_after_the_last_word_still_completes_the_level(bool finishesCategory, Stop stop)
     {
         var level = finishesCategory ? 1 : 0;
         var key = "Animals_" + level;
@@ -106,7 +119,7 @@ public sealed class StopAtEveryFileOperationTests
                 var gm = f.GM;
                 var completed = gm.CompletedLevels.GetValueOrDefault(key);
                 // The player saw the last word found once its save had landed.
-                if (SavesLanded(files) > 0)
+                if (SavesLanded(files, stop) > 0)
                     Assert.True(completed, key + " is not completed");
                 if (completed)
                 {
@@ -128,14 +141,15 @@ public sealed class StopAtEveryFileOperationTests
                     Assert.Equal(key, gm.ActiveBoardState!.wordBoardId);
                     Assert.Equal(new[] { true, false }, gm.ActiveBoardState.foundWords);
                 }
-            });
+            }, stop: stop);
     }
 
     // The shipped first board, or a generated one in the current daily file (with other words, so the shipped board never passes for it).
     [Theory]
-    [InlineData(false, "SUN", "MOON")]
-    [InlineData(true, "RAIN", "SNOW")]
-    public void A_stop_anywhere_in_the_daily_completion_leaves_the_old_board_unrewarded_or_the_new_one_rewarded(bool generatedBoard, string first, string second)
+    [InlineData(false, "SUN", "MOON", Stop.Kill)]
+    [InlineData(true, "RAIN", "SNOW", Stop.Kill)]
+    [InlineData(true, "RAIN", "SNOW", Stop.PowerCut)]
+    public void A_stop_anywhere_in_the_daily_completion_leaves_the_old_board_unrewarded_or_the_new_one_rewarded(bool generatedBoard, string first, string second, Stop stop)
     {
         var hintsBefore = 0;
         string[] nextWords = Array.Empty<string>();
@@ -163,7 +177,7 @@ public sealed class StopAtEveryFileOperationTests
                 gm.StartDailyPuzzle();
                 var state = gm.ActiveBoardState!;
                 var rewarded = gm.CurrentHints == hintsBefore + 1;
-                if (SavesLanded(files) > 0)
+                if (SavesLanded(files, stop) > 0)
                     Assert.True(rewarded, "the solved daily puzzle was not rewarded");
                 if (rewarded)
                 {
@@ -178,15 +192,22 @@ public sealed class StopAtEveryFileOperationTests
                 }
                 // One daily state, filed under the daily level's id.
                 Assert.Equal(new[] { "Daily_Puzzle_0" }, gm.SavedBoardStates.Values.Select(s => s.wordBoardId));
-            });
+            }, stop: stop);
     }
 
-    // The last case runs on a file system without hard links, where the previous generation is a synced copy.
+    // The third case runs on a file system without hard links, where the previous generation is a synced copy; the
+    // old folder has no journal yet, so the first save under the stop builds it.
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
-    public void A_found_word_and_a_paid_hint_come_back_after_a_stop_anywhere(bool daily, bool noLinks)
+    [InlineData(true, false, Stop.Kill, false)]
+    [InlineData(false, false, Stop.Kill, false)]
+    [InlineData(false, true, Stop.Kill, false)]
+    [InlineData(false, false, Stop.KillTearingWithGarbage, false)]
+    [InlineData(true, false, Stop.PowerCut, false)]
+    [InlineData(false, false, Stop.PowerCut, false)]
+    [InlineData(false, true, Stop.PowerCut, false)]
+    [InlineData(false, false, Stop.Kill, true)]
+    [InlineData(false, false, Stop.PowerCut, true)]
+    public void A_found_word_and_a_paid_hint_come_back_after_a_stop_anywhere(bool daily, bool noLinks, Stop stop, bool oldFolder)
     {
         var hintsBefore = 0;
         (int, int) paid = default;
@@ -204,6 +225,8 @@ public sealed class StopAtEveryFileOperationTests
                 {
                     f.Start();
                 }
+                if (oldFolder)
+                    File.Delete(GameManager.SaveDataPath + ".journal");
                 hintsBefore = f.GM.CurrentHints;
             },
             (f, files) =>
@@ -225,13 +248,13 @@ public sealed class StopAtEveryFileOperationTests
                     f.PressContinue();
                 var state = gm.ActiveBoardState!;
                 Assert.Equal(daily ? "Daily_Puzzle_0" : "Animals_0", state.wordBoardId);
-                var landed = SavesLanded(files);
+                var landed = SavesLanded(files, stop);
                 Assert.Equal(landed >= 1, state.foundWords[0]);
                 var hinted = state.hintLettersShown.Contains(paid);
                 Assert.Equal(landed >= 2, hinted);
                 // A hint is spent exactly when its letter stays revealed.
                 Assert.Equal(hintsBefore - (hinted ? 1 : 0), gm.CurrentHints);
                 Assert.True(f.Grid.allGridTiles["SUN"].All(s => s.displayed) == state.foundWords[0]);
-            }, noLinks);
+            }, noLinks, stop);
     }
 }

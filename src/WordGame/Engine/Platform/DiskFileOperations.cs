@@ -17,6 +17,52 @@ public sealed class DiskFileOperations : IFileOperations
         fs.Flush(true);
     }
 
+    public void WriteUnsynced(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+    }
+
+    public void WriteAt(string path, long offset, ReadOnlySpan<byte> bytes)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.None);
+        if (RandomAccess.GetLength(handle) < offset + bytes.Length)
+            throw new IOException($"\"{Path.GetFileName(path)}\" is shorter than the place to write");
+        RandomAccess.Write(handle, bytes, offset);
+    }
+
+    public void SyncData(string path)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.None);
+        if (OperatingSystem.IsLinux() && DataSync(handle, path))
+            return;
+        // Elsewhere the full sync (on macOS it asks the drive to flush its cache as well).
+        using var fs = new FileStream(handle, FileAccess.Write, 1);
+        fs.Flush(true);
+    }
+
+    static bool dataSyncMissing;
+
+    /// <summary>fdatasync: the bytes, and only the metadata needed to read them back (not the modification time).</summary>
+    static bool DataSync(Microsoft.Win32.SafeHandles.SafeFileHandle handle, string path)
+    {
+        if (dataSyncMissing)
+            return false;
+        int result;
+        try
+        {
+            result = fdatasync_native(handle);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            dataSyncMissing = true;
+            return false;
+        }
+        if (result != 0)
+            throw new IOException($"could not sync \"{Path.GetFileName(path)}\": {Marshal.GetLastPInvokeErrorMessage()}");
+        return true;
+    }
+
     public void Copy(string source, string destination)
     {
         File.Copy(source, destination, true);
@@ -55,6 +101,9 @@ public sealed class DiskFileOperations : IFileOperations
 
     [DllImport("libc", SetLastError = true, EntryPoint = "fsync")]
     static extern int fsync_native(int fd);
+
+    [DllImport("libc", SetLastError = true, EntryPoint = "fdatasync")]
+    static extern int fdatasync_native(Microsoft.Win32.SafeHandles.SafeFileHandle fd);
 
     [DllImport("libc", SetLastError = true, EntryPoint = "close")]
     static extern int close_native(int fd);

@@ -12,6 +12,18 @@ public interface IFileOperations
     /// <summary>The same for bytes in a buffer the caller keeps; by default through <see cref="Write(string, byte[])"/>.</summary>
     void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes.ToArray());
 
+    /// <summary>Creates or replaces the file with the bytes, left in the system's cache: a stop of the machine may lose them.</summary>
+    void WriteUnsynced(string path, ReadOnlySpan<byte> bytes);
+
+    /// <summary>
+    /// Overwrites bytes inside an existing file at <paramref name="offset"/>, in place and not flushed; the file
+    /// must be long enough already, so its size does not change.
+    /// </summary>
+    void WriteAt(string path, long offset, ReadOnlySpan<byte> bytes);
+
+    /// <summary>Makes the file's bytes durable without waiting for its metadata (a data-only sync where the system has one).</summary>
+    void SyncData(string path);
+
     /// <summary>Copies a file, replacing the target, and flushes the copy to disk.</summary>
     void Copy(string source, string destination);
 
