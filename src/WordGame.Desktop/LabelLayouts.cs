@@ -13,6 +13,11 @@ public sealed class LabelLayouts
     {
         public static Inputs Of(Text label, Vector2 box) =>
             new(label.text, label.fontSize, label.bold, label.richText, label.wrap, label.shrinkToFit, label.minFontSize, label.lineSpacing, box);
+
+        // Field by field, without the generated equality's comparer call per field: this runs for every label of every frame.
+        public bool Same(in Inputs o) =>
+            FontSize == o.FontSize && Box == o.Box && Bold == o.Bold && Rich == o.Rich && Wrap == o.Wrap && Shrink == o.Shrink
+            && MinFontSize == o.MinFontSize && LineSpacing == o.LineSpacing && string.Equals(Text, o.Text, StringComparison.Ordinal);
     }
 
     public sealed class Entry
@@ -35,7 +40,7 @@ public sealed class LabelLayouts
     public Entry Get(Text label, Vector2 box, ITextMeasurer measurer)
     {
         var key = Inputs.Of(label, box);
-        if (entries.TryGetValue(label, out var entry) && entry.Key.Equals(key))
+        if (entries.TryGetValue(label, out var entry) && entry.Key.Same(key))
             return entry;
         var fitted = TextLayout.Fit(label, box, measurer);
         var widths = new float[fitted.lines.Count][];
