@@ -18,7 +18,7 @@ public sealed class RaylibRenderer : IDisposable
     readonly FontCache fonts;
     readonly ShapeTextures shapes = new();
     readonly Dictionary<string, Texture2D> textures = new();
-    readonly Dictionary<Text, (string text, float size, Vector2 box, TextLayoutResult result, float[][] widths)> layouts = new(ReferenceEqualityComparer.Instance);
+    readonly LabelLayouts layouts = new();
     readonly Stack<Rectangle> clips = new();
     readonly DrawList drawList = new();
     readonly DrawBatcher batch = new();
@@ -79,8 +79,7 @@ public sealed class RaylibRenderer : IDisposable
         }
         batch.Flush();
         ApplyScissor(null);
-        if (layouts.Count > 512)
-            layouts.Clear();
+        layouts.Trim(512);
     }
 
     /// <summary>The graphic's calls of the last frame when nothing they were made from changed, else made afresh.</summary>
@@ -365,22 +364,8 @@ public sealed class RaylibRenderer : IDisposable
             return;
         var r = t.rect;
         var box = new Vector2(r.width, r.height);
-        if (!layouts.TryGetValue(label, out var cached) || cached.text != label.text || cached.size != label.fontSize || cached.box != box)
-        {
-            var fitted = TextLayout.Fit(label, box, fonts);
-            // Each run's width at the fitted size, measured once for as long as the layout holds.
-            var widths = new float[fitted.lines.Count][];
-            for (var i = 0; i < widths.Length; i++)
-            {
-                var line = fitted.lines[i];
-                widths[i] = new float[line.Count];
-                for (var k = 0; k < line.Count; k++)
-                    widths[i][k] = fonts.MeasureWidth(line[k].text, fitted.fontSize, line[k].bold);
-            }
-            cached = (label.text, label.fontSize, box, fitted, widths);
-            layouts[label] = cached;
-        }
-        var lay = cached.result;
+        var cached = layouts.Get(label, box, fonts);
+        var lay = cached.Result;
         var m = World(t);
         // Turned labels (a wheel's sector values) turn about each run's start, clockwise on screen.
         var turn = textRot;
@@ -417,7 +402,7 @@ public sealed class RaylibRenderer : IDisposable
                 var p = Vector2.Transform(new Vector2(x, y), m);
                 var font = fonts.Get(px, run.bold);
                 var color = run.color is { } rc ? rc with { a = rc.a * baseColor.a } : baseColor;
-                var width = cached.widths[i][k];
+                var width = cached.Widths[i][k];
                 if (MathF.Abs(turn) < 0.01f)
                 {
                     var at = new Vector2(MathF.Round(p.X), MathF.Round(screenH - p.Y));
