@@ -9,7 +9,7 @@ namespace WordGame.Desktop;
 
 /// <summary>
 /// The desktop's local notifications. The pending set is kept in "notifications.json" in the data directory (fire
-/// time, repeat, title, body), rewritten atomically after a change (a burst of changes, as the start's cancel and
+/// time, repeat, title, body), rewritten atomically (on a worker, with <see cref="WriteInBackground"/>) after a change (a burst of changes, as the start's cancel and
 /// reschedule, is written once, <see cref="WriteAfterPumps"/> frames after it began; <see cref="Flush"/> at exit). A desktop cannot show anything while the game
 /// is closed; while it runs, a notification that falls due is handed to the desktop's notification service through
 /// notify-send when it is installed, and otherwise only noted in the log. A repeating one then moves to its next time.
@@ -128,11 +128,20 @@ public sealed class DesktopNotificationCentre : INotificationCentre
             Write();
     }
 
-    /// <summary>Writes what changed now (at exit).</summary>
+    /// <summary>
+    /// Writes the file on a worker, so a frame never waits for the disk (the file is the centre's own: nothing else
+    /// reads or writes it while the game runs).
+    /// </summary>
+    public bool WriteInBackground { get; init; }
+
+    Task? writing;
+
+    /// <summary>Writes what changed now and waits for every write begun (at exit).</summary>
     public void Flush()
     {
         if (dirty)
             Write();
+        writing?.Wait();
     }
 
     void Deliver(LocalNotification n)
@@ -160,15 +169,45 @@ public sealed class DesktopNotificationCentre : INotificationCentre
 
     void Write()
     {
+        var now = clock.LocalNow;
+        var isRegistered = registered;
+        var badgeNow = badge;
+        var set = pending.OrderBy(n => n.FireAt).ToList();
+        dirty = false;
+        pumpsSinceChange = 0;
+        if (!WriteInBackground)
+        {
+            WriteFile(now, isRegistered, badgeNow, set);
+            return;
+        }
+        // One write at a time, in the order of the changes: the last one written is the last state.
+        writing = (writing ?? Task.CompletedTask).ContinueWith(_ => WriteLogged(now, isRegistered, badgeNow, set), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    // On the worker nothing may escape: a fault there would only surface at exit.
+    void WriteLogged(DateTime now, bool isRegistered, int badgeNow, List<LocalNotification> set)
+    {
+        try
+        {
+            WriteFile(now, isRegistered, badgeNow, set);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[Notifications] Could not write the notifications file: " + e.Message);
+        }
+    }
+
+    void WriteFile(DateTime now, bool isRegistered, int badgeNow, List<LocalNotification> set)
+    {
         using var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
-            w.WriteString("written", clock.LocalNow.ToString("s", CultureInfo.InvariantCulture));
-            w.WriteBoolean("registered", registered);
-            w.WriteNumber("badge", badge);
+            w.WriteString("written", now.ToString("s", CultureInfo.InvariantCulture));
+            w.WriteBoolean("registered", isRegistered);
+            w.WriteNumber("badge", badgeNow);
             w.WriteStartArray("pending");
-            foreach (var n in pending.OrderBy(n => n.FireAt))
+            foreach (var n in set)
             {
                 w.WriteStartObject();
                 w.WriteString("fireAt", n.FireAt.ToString("s", CultureInfo.InvariantCulture));
@@ -189,8 +228,6 @@ public sealed class DesktopNotificationCentre : INotificationCentre
         }
         // A failed write is logged by AtomicFile and tried again at the next change, not every frame.
         AtomicFile.WriteAllText(FilePath, Readable(System.Text.Encoding.UTF8.GetString(ms.ToArray())) + "\n", files);
-        dirty = false;
-        pumpsSinceChange = 0;
     }
 
     // The writer escapes every character beyond the first plane (as a pair of \u escapes); the emoji of the titles

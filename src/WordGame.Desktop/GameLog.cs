@@ -24,7 +24,7 @@ public sealed class GameLog : IDisposable
     /// <summary>One run writes at most this much, so a message repeated every frame cannot fill the disk.</summary>
     public const long RunLimitBytes = 4 * 1024 * 1024;
 
-    readonly StreamWriter? writer;
+    StreamWriter? writer;
     readonly Action<string> previousInfo = Log.InfoSink, previousError = Log.ErrorSink;
     readonly bool echoInfo;
     long written;
@@ -81,7 +81,16 @@ public sealed class GameLog : IDisposable
         Console.Error.WriteLine(line);
     }
 
+    // Workers log too (the start-up warm-up, atlas building, background file writes); the writer is not thread-safe.
+    readonly Lock gate = new();
+
     void Write(string level, string line)
+    {
+        lock (gate)
+            WriteLocked(level, line);
+    }
+
+    void WriteLocked(string level, string line)
     {
         if (writer == null || written > RunLimitBytes)
             return;
@@ -120,6 +129,10 @@ public sealed class GameLog : IDisposable
     {
         Log.InfoSink = previousInfo;
         Log.ErrorSink = previousError;
-        writer?.Dispose();
+        lock (gate)
+        {
+            writer?.Dispose();
+            writer = null;
+        }
     }
 }

@@ -98,7 +98,7 @@ public static class Program
         using var probe = new HttpConnectivityProbe();
         var clipboard = new RaylibClipboard();
         var shareSheet = new DesktopShareSheet(DesktopShareSheet.DefaultFolder(dataDir), clipboard, clock, Screenshot);
-        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send")) { WriteAfterPumps = 30 };
+        var notifications = new DesktopNotificationCentre(dataDir, clock, DesktopNotificationCentre.FindOnPath("notify-send")) { WriteAfterPumps = 30, WriteInBackground = true };
         var host = GameHost.Create(new HostOptions
         {
             DataDirectory = dataDir,

@@ -99,6 +99,26 @@ public sealed class DesktopNotificationCentreTests : IDisposable
         Assert.Empty(errors);
     }
 
+    [Fact]
+    public void Written_on_a_worker_the_changes_land_in_their_order_and_the_flush_waits_for_them()
+    {
+        var c = new DesktopNotificationCentre(dir, clock, null) { WriteInBackground = true };
+        for (var i = 0; i < 20; i++)
+        {
+            c.Schedule(At(clock.LocalNow.AddHours(1 + i)));
+            c.Pump();
+        }
+        c.CancelAll();
+        c.Schedule(At(clock.LocalNow.AddHours(5)));
+        c.SetBadge(3);
+        c.Pump();
+        c.Flush();
+        var file = Written();
+        Assert.Equal(1, file.GetProperty("pending").GetArrayLength());
+        Assert.Equal(3, file.GetProperty("badge").GetInt32());
+        Assert.Empty(errors);
+    }
+
     [Theory]
     [InlineData(true, null, true)]
     [InlineData(false, null, false)]
